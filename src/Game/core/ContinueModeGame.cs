@@ -17,7 +17,8 @@ public sealed partial class ContinueModeGame : Component, IContinueModeGame, ISa
 {
     private const string Tag = "ContinueModeGame";
 
-    public static ContinueModeGame? instance;
+    private static readonly HostStatic<ContinueModeGame?> InstanceSlot = new();
+    public static ContinueModeGame? instance { get => InstanceSlot.Value; set => InstanceSlot.Value = value; }
 
     /// <summary>The steps of the game being played and saved.</summary>
     public readonly List<DataCardResume> dataCardSave = new();

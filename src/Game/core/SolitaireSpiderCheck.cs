@@ -11,7 +11,8 @@ namespace Game.Core;
 /// </summary>
 public sealed class SolitaireSpiderCheck : Component
 {
-    public static SolitaireSpiderCheck? instance;
+    private static readonly HostStatic<SolitaireSpiderCheck?> InstanceSlot = new();
+    public static SolitaireSpiderCheck? instance { get => InstanceSlot.Value; set => InstanceSlot.Value = value; }
 
     public const float WAIT_MOVE_CURVE = 0.04f;
     public const float SNAP_DELAY = 1.2f;

@@ -12,7 +12,8 @@ namespace Game.Core;
 /// </summary>
 public sealed partial class SolitaireStageViewHelperClass : Component
 {
-    public static SolitaireStageViewHelperClass? instance;
+    private static readonly HostStatic<SolitaireStageViewHelperClass?> InstanceSlot = new();
+    public static SolitaireStageViewHelperClass? instance { get => InstanceSlot.Value; set => InstanceSlot.Value = value; }
 
     public const float DEAL_WAIT = 0.03f;
     public const float DEAL_COMPLETE_DELAY = 0.43f;

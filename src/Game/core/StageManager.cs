@@ -20,7 +20,8 @@ public sealed partial class StageManager : Component, IStageManager, IHUDActions
     public const float FINISH_DELAY = 0.5f;
     public const float STATS_DELAY = 0.3f;
 
-    public static StageManager? instance;
+    private static readonly HostStatic<StageManager?> InstanceSlot = new();
+    public static StageManager? instance { get => InstanceSlot.Value; set => InstanceSlot.Value = value; }
 
     public IStageHud hud = new HudValues();
     public StageView viewer = null!;

@@ -10,7 +10,8 @@ namespace Game.Screens;
 /// </summary>
 public sealed class GameFlowDispatcher : Component
 {
-    public static GameFlowDispatcher? instance;
+    private static readonly HostStatic<GameFlowDispatcher?> InstanceSlot = new();
+    public static GameFlowDispatcher? instance { get => InstanceSlot.Value; set => InstanceSlot.Value = value; }
 
     public StageManager stageManager = null!;
 

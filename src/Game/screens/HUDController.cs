@@ -17,7 +17,8 @@ public sealed partial class HUDController : Component, IStageHud, IHudOrientatio
 {
     public const string RANDOM = "RANDOM", WINNING = "WINNING", DAILY = "DAILY";
 
-    private static HUDController? _instance;
+    private static readonly HostStatic<HUDController?> InstanceSlot = new();
+    private static HUDController? _instance { get => InstanceSlot.Value; set => InstanceSlot.Value = value; }
 
     public IHUDActions? managerHUD;
     public ICardActions? managerCardActions;

@@ -14,7 +14,8 @@ public sealed class StatsSettings : Component
     public const int COUNT_GAME_TYPE = 3;
     public const int NO_MOVES = 9999;
 
-    private static StatsSettings? _instance;
+    private static readonly HostStatic<StatsSettings?> InstanceSlot = new();
+    private static StatsSettings? _instance { get => InstanceSlot.Value; set => InstanceSlot.Value = value; }
     private static readonly JsonSerializerOptions Json = new() { IncludeFields = true };
 
     public int[] gamesPlayed = new int[COUNT_GAME_TYPE];

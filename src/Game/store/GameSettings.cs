@@ -1,3 +1,4 @@
+using Engine;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 
@@ -12,8 +13,10 @@ public sealed class GameSettings
 {
     public const string AssetName = "GameSettings";
 
-    private static GameSettings? _instance;
-    private static Func<string, string?>? _assetReader;
+    private static readonly HostStatic<GameSettings?> InstanceSlot = new();
+    private static GameSettings? _instance { get => InstanceSlot.Value; set => InstanceSlot.Value = value; }
+    private static readonly HostStatic<Func<string, string?>?> AssetReaderSlot = new();
+    private static Func<string, string?>? _assetReader { get => AssetReaderSlot.Value; set => AssetReaderSlot.Value = value; }
 
     // ---- stored in the settings record ----
     public bool isSoundSet = true;

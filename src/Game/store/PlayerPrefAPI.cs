@@ -11,7 +11,8 @@ namespace Game.Store;
 public static class PlayerPrefAPI
 {
     private const string Tag = "PlayerPrefAPI";
-    private static KeyValueStore? _store;
+    private static readonly HostStatic<KeyValueStore?> StoreSlot = new();
+    private static KeyValueStore? _store { get => StoreSlot.Value; set => StoreSlot.Value = value; }
 
     private static readonly JsonSerializerOptions RecordJson = new() { IncludeFields = true, WriteIndented = false };
 

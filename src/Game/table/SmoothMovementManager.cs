@@ -14,7 +14,8 @@ namespace Game.Table;
 /// </summary>
 public sealed class SmoothMovementManager : Component
 {
-    public static SmoothMovementManager? instance;
+    private static readonly HostStatic<SmoothMovementManager?> InstanceSlot = new();
+    public static SmoothMovementManager? instance { get => InstanceSlot.Value; set => InstanceSlot.Value = value; }
 
     /// <summary>Smoothing time of eased moves, seconds; set from the speed kind.</summary>
     public float smoothTimeMove = 10f;

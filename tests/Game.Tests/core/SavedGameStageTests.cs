@@ -9,7 +9,6 @@ using Game.Tests.core.Support;
 namespace Game.Tests.core;
 
 /// <summary>The saved game in the real "Stage" scene: left mid-way, brought back by the next launch.</summary>
-[Collection(SceneCollection.Name)]
 public class SavedGameStageTests
 {
     private sealed class Launch : IDisposable

@@ -8,7 +8,6 @@ using SolitaireEngine.Model;
 namespace Game.Tests.core;
 
 /// <summary>The stage controller in the real "Stage" scene, reached along the launch path.</summary>
-[Collection(SceneCollection.Name)]
 public class StageTests
 {
     private sealed class Game : IDisposable

@@ -7,7 +7,6 @@ using Game.Tests.core.Support;
 namespace Game.Tests.screens;
 
 /// <summary>The display in the real "Stage" scene, pressed with the pointer against the real stage controller.</summary>
-[Collection(SceneCollection.Name)]
 public class HudStageTests
 {
     private sealed class Game : IDisposable

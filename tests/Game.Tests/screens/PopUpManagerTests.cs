@@ -7,7 +7,6 @@ using Game.Store;
 
 namespace Game.Tests.screens;
 
-[Collection("scene")]
 public class PopUpManagerTests
 {
     private static PopUpAnimator Animator => PopUpManager.Instance.animator;

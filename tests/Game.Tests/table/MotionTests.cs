@@ -4,7 +4,6 @@ using Game.Tests.table.Support;
 
 namespace Game.Tests.table;
 
-[Collection(SceneCollection.Name)]
 public class MotionTests
 {
     private static (CardItem Card, CardItem? Parent, Vector2 Local)[] Snapshot(TableViewHarness t) =>

@@ -3,7 +3,6 @@ using Game.Tests.table.Support;
 
 namespace Game.Tests.table;
 
-[Collection(SceneCollection.Name)]
 public class TableArtTests
 {
     [Fact]

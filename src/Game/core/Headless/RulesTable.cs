@@ -19,10 +19,9 @@ public sealed class RulesTable : IDisposable
     /// <summary>Game time, seconds, a set-up or step may take to come to rest before the table counts as stuck.</summary>
     public const float RestTimeout = 30f;
 
-    private static readonly object SettingsGate = new();
     private readonly HeadlessHost host;
 
-    /// <summary>Makes the host, the table and its stage controller; the first table of a process loads the game settings.</summary>
+    /// <summary>Makes the host with its own game settings, the table and its stage controller.</summary>
     public RulesTable()
     {
         host = new HeadlessHost(options: new HostOptions { RethrowErrors = true, Seed = 1 }) { FrameTime = FrameSeconds };
@@ -49,6 +48,7 @@ public sealed class RulesTable : IDisposable
     /// <summary>Sets up a game of <paramref name="deal"/> (a deal string valid for its suit count) and runs frames until the opening deal is over and the table is in play.</summary>
     public void NewGame(string deal)
     {
+        host.Host.MakeCurrent();
         Stage.NewGame(deal);
         Settle();
     }
@@ -74,6 +74,7 @@ public sealed class RulesTable : IDisposable
     /// </summary>
     public DragOutcome Drag(CardItem card, int toColumn)
     {
+        host.Host.MakeCurrent();
         if (card.Hide) return DragOutcome.NotPlayable;
         if (Table.checkMoveCard(card)) return DragOutcome.Blocked;
         if (!card.isOppened) return DragOutcome.FaceDown;
@@ -96,6 +97,7 @@ public sealed class RulesTable : IDisposable
     /// </summary>
     public bool PressStock()
     {
+        host.Host.MakeCurrent();
         int before = Table.currentStockIndex;
         Table.DealCardInDeck(Math.Max(before, 0), true, SolitaireStageViewHelperClass.DEAL_WAIT);
         Settle();
@@ -105,6 +107,7 @@ public sealed class RulesTable : IDisposable
     /// <summary>Runs frames until the table is in play, no card moves, no stock deal waits to be recorded and no run is being laid; fails after <see cref="RestTimeout"/>.</summary>
     public void Settle()
     {
+        host.Host.MakeCurrent();
         if (!host.RunUntil(AtRest, RestTimeout)) throw new InvalidOperationException("the table did not come to rest");
     }
 
@@ -118,16 +121,11 @@ public sealed class RulesTable : IDisposable
         return false;
     }
 
-    // The settings are one object per process; tables only read them, so the first table loads
-    // them from its host's assets and later ones, on any thread, share them.
+    // Each table has the settings of its own host, so tables on several threads never share one.
     private static void LoadSettings(EngineHost host)
     {
-        lock (SettingsGate)
-        {
-            if (GameSettings.IsLoaded) return;
-            GameSettings.UseAssets(host.Assets.LoadText);
-            _ = GameSettings.Instance;
-        }
+        GameSettings.UseAssets(host.Assets.LoadText);
+        _ = GameSettings.Instance;
     }
 
     public void Dispose() => host.Dispose();
