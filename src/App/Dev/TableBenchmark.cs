@@ -36,8 +36,8 @@ internal static class TableBenchmark
         settings.numberOfSuit = 1;
         settings.calendarData = "";
         settings.GameWinCount = 2;
-        var stage = new TableDevStage(table);
-        stage.NewGame();
+        var stage = TableScene.PlayForShow(table);
+        TableScene.NewGame(stage, table);
 
         const float dt = 1f / 60f;
         // Until the table is in play and the background has been drawn.

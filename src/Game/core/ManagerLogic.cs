@@ -100,6 +100,13 @@ public sealed class ManagerLogic : IScoring
 
     public void ResetBlinkCard() => isAllowBlinkHint = true;
 
+    public void SetFigures(int score, float timer, int moves)
+    {
+        SetBeginMove(moves);
+        SetBeginTimer(timer);
+        SetScore(score);
+    }
+
     public int Moves => moves;
     public int Score => score;
     public int Seconds => (int)timer;

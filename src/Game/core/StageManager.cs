@@ -25,21 +25,20 @@ public sealed partial class StageManager : Component, IStageManager, IHUDActions
 
     public IStageHud hud = new HudValues();
     public StageView viewer = null!;
-    public Solitaire solitaire { get; private set; } = null!;
-    public CommandExecutor executor { get; private set; } = null!;
+    public Solitaire solitaire => _game.solitaire;
+    public CommandExecutor executor => _game.executor;
     public CommandListUpdater commandUpdater = null!;
-    public CommandBuilder commandBuilder { get; private set; } = null!;
+    public CommandBuilder commandBuilder => _game.commandBuilder;
     public ManagerLogic managerLogic = null!;
-    public List<Card> cardContainer => _records.cardContainer;
-    public int currentNumberOfSuit => _records.currentNumberOfSuit;
+    public List<Card> cardContainer => _game.cardContainer;
+    public int currentNumberOfSuit => _game.currentNumberOfSuit;
     public bool isBestTime { get; private set; }
 
     /// <summary>The win celebration; without one the result follows the win window directly.</summary>
     public ICardDance? dance;
 
-    private readonly CardRecords _records = new();
-    private TableCommandContext _context = null!;
-    private StageCardActions _actions = null!;
+    private TableGame _game = null!;
+    private StageCardActions _actions => _game.actions;
 
     public IScoring Scoring => managerLogic;
     private SolitaireStageViewHelperClass Table => SolitaireStageViewHelperClass.instance!;
@@ -52,8 +51,9 @@ public sealed partial class StageManager : Component, IStageManager, IHUDActions
     {
         instance = this;
         managerLogic = new ManagerLogic(() => hud, () => StatsSettings.Exists ? StatsSettings.instance : null);
-        _context = new TableCommandContext(Table, managerLogic);
-        executor = new CommandExecutor(_context);
+        viewer = StageView.instance!;
+        _game = new TableGame(Table, managerLogic, viewer);
+        // The table reports to the controller, which adds the display's part to the game's handlers.
         Table.manager = this;
         Table.hud = hud;
         Host.Services.Set<IGameResultFacts>(this);
@@ -62,9 +62,7 @@ public sealed partial class StageManager : Component, IStageManager, IHUDActions
     protected override void Start()
     {
         Settings.isGameStarted = false;
-        viewer = StageView.instance!;
         commandUpdater = CommandListUpdater.instanse!;
-        _actions = new StageCardActions(this, Table, viewer);
         GameFlowDispatcher.instance!.FromManagerToMenu();
     }
 
@@ -92,27 +90,15 @@ public sealed partial class StageManager : Component, IStageManager, IHUDActions
     private IEnumerator<Wait> SetUp()
     {
         yield return Wait.EndOfFrame;
-        executor.Reset();
-        Table.check.ClearRecords();
-        var cards = _records.Prepare(Settings.numberOfSuit, Host.Random);
-        solitaire = new Solitaire(cards, Table);
         hud.ResetStatusBars();
-        managerLogic.InitScoring();
-        var ids = solitaire.GetStackHolderId();
-        viewer.Init(ids.NULL_CARD, ids.DECK_STACK_HOLDER, ids.FOUNDATION_STACK_HOLDER, ids.TABLEAU_STACK_HOLDER, cards, null);
-        commandBuilder = new CommandBuilder(solitaire, _context, viewer);
+        _game.NewGame(Settings.numberOfSuit);
     }
 
     /// <summary>The same layout dealt again, with fresh figures.</summary>
     public void OnRestartGame()
     {
-        // A re-deal with old steps still stored would replay them onto the fresh layout.
-        Table.savedGame.ClearAllDataCard(false);
-        managerLogic.InitScoring();
         hud.ResetStatusBars();
-        solitaire.Restart();
-        viewer.Restart(null, null);
-        foreach (var card in Table.containerCardItems) card.Hide = false;
+        _game.Restart();
     }
 
     /// <summary>Going back to a running game only closes what is in front of it.</summary>

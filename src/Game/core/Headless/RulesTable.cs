@@ -1,5 +1,6 @@
 using Engine;
 using Engine.Hosting;
+using Game.Core.Deals;
 using Game.Store;
 
 namespace Game.Core.Headless;
@@ -27,14 +28,14 @@ public sealed class RulesTable : IDisposable
         host = new HeadlessHost(options: new HostOptions { RethrowErrors = true, Seed = 1 }) { FrameTime = FrameSeconds };
         LoadSettings(host.Host);
         Table = TableBuilder.Build(host.Host.SceneRoot);
-        Stage = new RulesStage(Table);
+        Stage = new TableGame(Table);
     }
 
     /// <summary>The table view object.</summary>
     public SolitaireStageViewHelperClass Table { get; }
 
-    /// <summary>The stage controller.</summary>
-    public RulesStage Stage { get; }
+    /// <summary>The game on the table, as the stage controller plays it.</summary>
+    public TableGame Stage { get; }
 
     /// <summary>True once all eight run slots hold a run (the rules engine's win test).</summary>
     public bool IsWon => Stage.solitaire.IsComplete();
@@ -49,7 +50,9 @@ public sealed class RulesTable : IDisposable
     public void NewGame(string deal)
     {
         host.Host.MakeCurrent();
-        Stage.NewGame(deal);
+        // A fresh in-memory step list: nothing is stored, so the opening deal runs.
+        Table.savedGame = new MemoryStepRecorder();
+        Stage.NewGame(SuitCount(deal), deal);
         Settle();
     }
 
@@ -127,6 +130,14 @@ public sealed class RulesTable : IDisposable
         GameSettings.UseAssets(host.Assets.LoadText);
         _ = GameSettings.Instance;
     }
+
+    // The records are overwritten from the deal string; only their number must be right.
+    private static int SuitCount(string deal) => DealString.Parse(deal).Select(p => p.Suit).Distinct().Count() switch
+    {
+        1 => 1,
+        2 => 2,
+        _ => 4,
+    };
 
     public void Dispose() => host.Dispose();
 }
