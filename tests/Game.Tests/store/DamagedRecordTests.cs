@@ -4,7 +4,6 @@ using Game.Store;
 namespace Game.Tests.store;
 
 /// <summary>A stored settings record with some bad members: each bad member takes its default, the rest and the saved deal survive.</summary>
-[Collection(SceneCollection.Name)]
 public class DamagedRecordTests
 {
     private const string Deal = "1-1-3*2-2-3";
