@@ -48,6 +48,9 @@ public sealed partial class SolitaireStageViewHelperClass : Component
     // ---- what the table calls out to ----
     public IStageManager? manager;
     public SolitaireSpiderCheck check = null!;
+
+    /// <summary>Tells when a step of this table has settled; the builder adds it.</summary>
+    public StepTracker steps = null!;
     public IRewardTriggers rewards = NoRewardTriggers.Instance;
     public IGameSounds sounds = SilentGameSounds.Instance;
     public ITableHud hud = NoTableHud.Instance;
@@ -68,8 +71,8 @@ public sealed partial class SolitaireStageViewHelperClass : Component
     /// <summary>Card motion and layout; without one set, cards land at once (<see cref="InstantTablePresentation"/>).</summary>
     public ITablePresentation presentation
     {
-        get => _presentation ??= CreateInstantPresentation();
-        set => _presentation = value;
+        get => _presentation ??= Registered(CreateInstantPresentation());
+        set => _presentation = Registered(value);
     }
 
     public GameSettings settings => GameSettings.Instance;
@@ -131,6 +134,13 @@ public sealed partial class SolitaireStageViewHelperClass : Component
         var keeper = Node.GetComponent<ContinueModeGame>() ?? Node.AddComponent<ContinueModeGame>();
         keeper.table = this;
         return keeper;
+    }
+
+    private ITablePresentation Registered(ITablePresentation p)
+    {
+        if (_presentation != null && _presentation != p) steps?.Unregister(_presentation);
+        steps?.Register(p);
+        return p;
     }
 
     private InstantTablePresentation CreateInstantPresentation()

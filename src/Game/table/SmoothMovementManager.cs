@@ -102,6 +102,7 @@ public sealed class SmoothMovementManager : Component
         var mov = _spare.Count > 0 ? _spare.Pop() : new MovingObj();
         mov.Set(id, target.Node, destination.Node, offset, moveCurve, onFinish, Time.FrameCount);
         cardsOnMoving.Add(mov);
+        table?.steps?.Touch();
         if (!InPlay) mov.target.WorldPosition = moveCurve ? mov.CurveEnd : mov.Goal;
     }
 
@@ -140,6 +141,7 @@ public sealed class SmoothMovementManager : Component
         if (move.tracked) return;
         move.tracked = true;
         _cardMoves.Add(move);
+        table?.steps?.Touch();
     }
 
     protected override void Update()

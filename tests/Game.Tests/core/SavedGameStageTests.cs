@@ -36,7 +36,7 @@ public class SavedGameStageTests
         public HUDController Hud => (HUDController)Stage.hud;
         public ContinueModeGame Keeper => ContinueModeGame.instance!;
 
-        public void Settle() => Assert.True(F.H.RunUntil(() => Table.IsAtRest && !Keeper.SavePending, 10f));
+        public void Settle() => Assert.True(F.H.RunUntil(() => Table.steps.IsSettled && !Keeper.SavePending, 10f));
 
         public void Play(SpiderMove m)
         {

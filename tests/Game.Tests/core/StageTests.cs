@@ -32,7 +32,7 @@ public class StageTests
         public ManagerLogic Logic => Stage.managerLogic;
         public HUDController Hud => (HUDController)Stage.hud;
 
-        public void Settle() => Assert.True(F.H.RunUntil(() => !Table.presentation.isMoving && !Table.StockDealPending, 10f));
+        public void Settle() => Assert.True(F.H.RunUntil(() => Table.steps.IsSettled, 10f));
 
         public void Drop(CardItem card, CardItem onto)
         {

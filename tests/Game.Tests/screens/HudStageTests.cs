@@ -29,8 +29,7 @@ public class HudStageTests
         public StageManager Stage => StageManager.instance!;
         public HUDController Hud => HUDController.instance;
 
-        public void Settle() => Assert.True(F.H.RunUntil(() =>
-            !Table.presentation.isMoving && !Table.StockDealPending && !Hud.TriggerFullShown && Hud.buttonsAction.TrueForAll(b => b.Interactable), 10f));
+        public void Settle() => Assert.True(F.H.RunUntil(() => Table.steps.IsSettled, 10f));
 
         public void Tap(string control) => F.H.Tap(HudFixture.Centre(Hud.ButtonNamed(control)!.Node));
 

@@ -114,15 +114,7 @@ public sealed class RulesTable : IDisposable
         if (!host.RunUntil(AtRest, RestTimeout)) throw new InvalidOperationException("the table did not come to rest");
     }
 
-    private bool AtRest() =>
-        Table.IsInPlay && !Table.presentation.isMoving && !Table.StockDealPending && !Table.tableuStacks.Exists(RunBeingLaid);
-
-    private static bool RunBeingLaid(CardItem column)
-    {
-        for (var c = column.childCard; c != null; c = c.childCard)
-            if (c.MoveComplete) return true;
-        return false;
-    }
+    private bool AtRest() => Table.IsInPlay && Table.steps.IsSettled;
 
     // Each table has the settings of its own host, so tables on several threads never share one.
     private static void LoadSettings(EngineHost host)
