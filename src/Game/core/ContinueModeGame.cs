@@ -1,5 +1,4 @@
 using Engine;
-using Game.Screens;
 using Game.Store;
 
 namespace Game.Core;

@@ -2,7 +2,6 @@ using Engine;
 using Engine.Routines;
 using Game.Ads;
 using Game.Core.Commands;
-using Game.Screens;
 using Game.Store;
 using ManagerUtils;
 using SolitaireEngine;
@@ -37,6 +36,11 @@ public sealed partial class StageManager : Component, IStageManager, IHUDActions
     /// <summary>The win celebration; without one the result follows the win window directly.</summary>
     public ICardDance? dance;
 
+    // The screens the controller sends the player to; the scene builder wires them.
+    public IGameFlow flow = null!;
+    public IGameWindows windows = null!;
+    public IGameStats? stats;
+
     private TableGame _game = null!;
     private StageCardActions _actions => _game.actions;
 
@@ -50,7 +54,7 @@ public sealed partial class StageManager : Component, IStageManager, IHUDActions
     protected override void Awake()
     {
         instance = this;
-        managerLogic = new ManagerLogic(() => hud, () => StatsSettings.Exists ? StatsSettings.instance : null);
+        managerLogic = new ManagerLogic(() => hud, () => stats);
         viewer = StageView.instance!;
         _game = new TableGame(Table, managerLogic, viewer);
         // The table reports to the controller, which adds the display's part to the game's handlers.
@@ -63,7 +67,7 @@ public sealed partial class StageManager : Component, IStageManager, IHUDActions
     {
         Settings.isGameStarted = false;
         commandUpdater = CommandListUpdater.instanse!;
-        GameFlowDispatcher.instance!.FromManagerToMenu();
+        flow.FromManagerToMenu();
     }
 
     protected override void OnDestroy()

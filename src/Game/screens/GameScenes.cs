@@ -50,10 +50,10 @@ public static class GameScenes
         table.savedGame = keeper;
         stage.AddComponent<CommandListUpdater>();
         stage.AddComponent<AutoPlayGame>();
-        stage.AddComponent<StatsSettings>();
+        var stats = stage.AddComponent<StatsSettings>();
         stage.AddComponent<StageView>();
-        stage.AddComponent<GameFlowDispatcher>();
-        stage.AddComponent<StageManager>();
+        var flow = stage.AddComponent<GameFlowDispatcher>();
+        stage.AddComponent(new StageManager { flow = flow, windows = new PopUpWindows(), stats = stats });
         HUD.HudBuilder.Build(root);
         var cover = Canvas(root, "Loading");
         Cover(cover);
