@@ -1,3 +1,4 @@
+using Game.Table;
 using System.Globalization;
 using System.Numerics;
 using Engine;

@@ -12,7 +12,7 @@ namespace Game.Table;
 /// canvas units; curves fly a half-second arc. While the table is not in play every move lands at
 /// once. Advanced once per frame: the drag first, then shared moves last to first, then card moves.
 /// </summary>
-public sealed class SmoothMovementManager : Component
+public sealed class SmoothMovementManager : Component, IDragFollower
 {
     private static readonly HostStatic<SmoothMovementManager?> InstanceSlot = new();
     public static SmoothMovementManager? instance { get => InstanceSlot.Value; set => InstanceSlot.Value = value; }
@@ -75,6 +75,15 @@ public sealed class SmoothMovementManager : Component
     {
         if (instance == this) instance = null;
     }
+
+    public void Follow(Node card, Node? point)
+    {
+        followVelocity = Vector2.Zero;
+        followContTransform = point;
+        followTransform = card;
+    }
+
+    public void StopFollowing() => followTransform = null;
 
     /// <summary>Uses the smoothing time of <paramref name="kind"/> for the moves that follow.</summary>
     public void SetMovingSpeed(Speed kind)

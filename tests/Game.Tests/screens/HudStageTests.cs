@@ -1,3 +1,4 @@
+using Game.Table;
 using Game.Ads;
 using Game.Core;
 using Game.Screens;

@@ -1,3 +1,4 @@
+using Game.Table;
 using System.Numerics;
 using Game.Core;
 using Game.Tests.table.Support;
