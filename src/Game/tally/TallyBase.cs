@@ -14,11 +14,11 @@ namespace TallyNS;
 /// </summary>
 public static class TallyBase
 {
-    /// <summary>Seconds a configuration or submission exchange may take.</summary>
-    public const double PostTimeoutSeconds = 15;
+    /// <summary>Seconds a configuration or submission exchange may take (tests shorten it).</summary>
+    internal static double PostTimeoutSeconds = 15;
 
-    /// <summary>Seconds a time-stamp request may take.</summary>
-    public const double GetTimeoutSeconds = 5;
+    /// <summary>Seconds a time-stamp request may take (tests shorten it).</summary>
+    internal static double GetTimeoutSeconds = 5;
 
     private const string LogPrefix = "tally:";
     private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
