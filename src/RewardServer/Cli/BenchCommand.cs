@@ -28,7 +28,7 @@ public static class BenchCommand
         config.RateLimit = new RateLimitConfig { RequestsPerMinute = 600_000_000, Burst = 10_000_000 };
         config.DuplicateWindowSeconds = 600;
 
-        output.WriteLine($"clients: {clients}, {seconds} s per exchange after 1 s warm-up, loopback, Release: {IsRelease()}");
+        output.WriteLine($"clients: {clients}, {seconds} s per exchange after 2 s warm-up, loopback, Release: {IsRelease()}");
         string dir = Path.Combine(Path.GetTempPath(), "reward-bench-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dir);
         try
@@ -104,7 +104,7 @@ public static class BenchCommand
 
     private static async Task MeasureAsync(string label, int clients, int seconds, TextWriter output, Func<int, int, Task<bool>> request)
     {
-        long warmEnd = Stopwatch.GetTimestamp() + Stopwatch.Frequency;
+        long warmEnd = Stopwatch.GetTimestamp() + 2 * Stopwatch.Frequency;
         long end = warmEnd + seconds * Stopwatch.Frequency;
         var latencies = new List<long>[clients];
         var failures = new int[clients];
