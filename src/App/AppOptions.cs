@@ -17,6 +17,15 @@ public sealed record AppOptions
     public bool Debug { get; init; }
     public string? Script { get; init; }
 
+    /// <summary>Local date and time the game's clock starts at (it runs from there); null for the system clock.</summary>
+    public DateTime? Now { get; init; }
+
+    /// <summary>Base address of a standalone reward server, replacing the settings' value (the embedded server).</summary>
+    public string? RewardServer { get; init; }
+
+    /// <summary>Address of the log store, replacing the settings' value.</summary>
+    public string? LogStore { get; init; }
+
     /// <summary>Steps of the deal's winning line the table scene plays by itself; negative plays it all, 0 none.</summary>
     public int Autoplay { get; init; }
 
@@ -46,6 +55,10 @@ public sealed record AppOptions
           --bench table      print the table's frame, memory and card-art figures and exit
           --debug            write debug lines to the log
           --script FILE      play the commands of FILE (- for standard input); see the README
+          --now "yyyy-MM-dd HH:mm:ss"
+                             start the game's clock at that local time
+          --reward-server URL use the reward server at URL instead of the embedded one
+          --log-store URL    send analytics records to the log store at URL
         """;
 
     /// <summary>Parses the arguments; an error text instead when they are wrong.</summary>
@@ -73,6 +86,9 @@ public sealed record AppOptions
                     case "--bench": o = o with { Bench = Next() }; break;
                     case "--debug": o = o with { Debug = true }; break;
                     case "--script": o = o with { Script = Next() }; break;
+                    case "--now": o = o with { Now = ParseNow(Next()) }; break;
+                    case "--reward-server": o = o with { RewardServer = ParseUrl(Next(), a) }; break;
+                    case "--log-store": o = o with { LogStore = ParseUrl(Next(), a) }; break;
                     case "--hand": o = o with { Hand = Next() }; break;
                     case "--orientation": o = o with { Orientation = Next() }; break;
                     case "--autoplay":
@@ -99,6 +115,16 @@ public sealed record AppOptions
 
     private static int ParseInt(string s, string option) =>
         int.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out int v) ? v : throw new FormatException($"{option}: '{s}' is not a number");
+
+    private static DateTime ParseNow(string s) =>
+        DateTime.TryParseExact(s, "yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture, DateTimeStyles.AssumeLocal, out var t)
+            ? DateTime.SpecifyKind(t, DateTimeKind.Local)
+            : throw new FormatException($"--now: '{s}' is not \"yyyy-MM-dd HH:mm:ss\"");
+
+    private static string ParseUrl(string s, string option) =>
+        Uri.TryCreate(s, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps)
+            ? s.TrimEnd('/')
+            : throw new FormatException($"{option}: '{s}' is not an http or https address");
 
     private static (int, int) ParseSize(string s)
     {

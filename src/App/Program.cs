@@ -48,7 +48,10 @@ public static class Program
             ? new HeadlessBackend(options.Width, options.Height)
             : new RaylibWindowBackend(new WindowOptions(options.Width, options.Height));
         using var host = new EngineHost(backend, new HostOptions { Seed = options.Seed });
-        Compose(host, folder);
+        var clock = new Services.GameClock(options.Now, backend.Clock);
+        Compose(host, folder, () => clock.Now);
+        host.Services.Set(clock);
+        if (options.Dev == null) StartRewards(host, folder, clock, options);
 
         Dev.GalleryScene.Register(host);
         Dev.WindowsScene.Register(host);
@@ -69,14 +72,23 @@ public static class Program
         return 0;
     }
 
-    /// <summary>Wires the platform services every scene may ask the host for.</summary>
-    internal static void Compose(EngineHost host, DataFolder folder)
+    /// <summary>Wires the platform services every scene may ask the host for; <paramref name="clock"/> is the game's local time.</summary>
+    internal static void Compose(EngineHost host, DataFolder folder, Func<DateTime>? clock = null)
     {
         host.Services.Set(folder);
         host.Services.Set(KeyValueStore.Open(folder));
-        host.Services.Set(new Device(folder));
+        host.Services.Set(new Device(folder, clock: clock));
         host.Services.Set(new WebRequests(host.MainThread));
         Game.Store.GameStoreBinding.Attach(host);
+    }
+
+    // The reward economy: the reward-server SDK, and the embedded server unless a standalone one is named.
+    private static void StartRewards(EngineHost host, DataFolder folder, Services.GameClock clock, AppOptions options)
+    {
+        var settings = Game.Store.GameSettings.Instance;
+        if (options.RewardServer != null) settings.rewardServerUrl = options.RewardServer;
+        if (options.LogStore != null) settings.logStoreUrl = options.LogStore;
+        Services.RewardServerHost.Attach(host, folder, clock, settings.rewardServerUrl, settings.rewardServerSecret, AppName);
     }
 
     private static int RunScript(EngineHost host, IBackend backend, string script)

@@ -3,7 +3,7 @@ using System.Globalization;
 namespace App.Driver;
 
 /// <summary>One line of a driver script, parsed.</summary>
-internal sealed record ScriptCommand(string Verb, int A = 0, int B = 0, float Seconds = 0)
+internal sealed record ScriptCommand(string Verb, int A = 0, int B = 0, float Seconds = 0, double ClockSeconds = 0)
 {
     /// <summary>Parses a line; null for blank lines and comments; a <see cref="FormatException"/> for anything unknown.</summary>
     public static ScriptCommand? Parse(string line)
@@ -31,7 +31,14 @@ internal sealed record ScriptCommand(string Verb, int A = 0, int B = 0, float Se
                 if (!float.TryParse(parts[1], NumberStyles.Float, CultureInfo.InvariantCulture, out float s) || s < 0 || s > 3600)
                     throw new FormatException($"'{parts[1]}' is not a number of seconds");
                 return new ScriptCommand(verb, Seconds: s);
-            case "deal" or "undo" or "hint" or "restart" or "state" or "quit":
+            case "clock":
+                // "clock +S": the game's clock jumps S seconds ahead; it never goes back.
+                Expect(parts, 2);
+                if (!parts[1].StartsWith('+') || !double.TryParse(parts[1][1..], NumberStyles.Float, CultureInfo.InvariantCulture, out double ahead)
+                    || !double.IsFinite(ahead) || ahead < 0 || ahead > 3650 * 86400.0)
+                    throw new FormatException($"'{parts[1]}' is not +SECONDS");
+                return new ScriptCommand(verb, ClockSeconds: ahead);
+            case "deal" or "undo" or "hint" or "restart" or "state" or "cash" or "quit":
                 Expect(parts, 1);
                 return new ScriptCommand(verb);
             default:

@@ -114,6 +114,16 @@ internal sealed class ScriptDriver
                 _output.WriteLine(TableState.Json(table, Stage!));
                 _output.Flush();
                 return;
+            case "clock":
+                _host.Services.Get<Services.GameClock>().Advance(c.ClockSeconds);
+                Frames(1);
+                return;
+            case "cash":
+                // The reward feature settles within seconds of start: wait for it, then report.
+                RunUntil(CashState.Settled, CashState.SettleSeconds);
+                _output.WriteLine(CashState.Json());
+                _output.Flush();
+                return;
         }
         RunUntil(AtRest, SettleTimeout);
         Frames(2);

@@ -65,6 +65,15 @@ public sealed class GameSettings
     public int[] calendarRankLevelUp = [];
     public int danceTotalCounter;
 
+    /// <summary>Base address of the reward server; empty or "embedded" starts the server inside the game.</summary>
+    public string rewardServerUrl = "embedded";
+
+    /// <summary>The reward server's 16-character protocol key.</summary>
+    public string rewardServerSecret = "";
+
+    /// <summary>Address of the hosted log store; empty for the default.</summary>
+    public string logStoreUrl = "";
+
     /// <summary>A settings object whose stored fields hold the record's defaults (<see cref="RecordPref.Fields"/>).</summary>
     public GameSettings() => RecordPref.Defaults().ApplyTo(this);
 

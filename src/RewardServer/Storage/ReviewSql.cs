@@ -1,0 +1,96 @@
+using System.Data.Common;
+
+namespace RewardServer.Storage;
+
+/// <summary>The statements both databases share; every outside value goes in as a parameter.</summary>
+internal static class ReviewSql
+{
+    public const string CreateTable = """
+        CREATE TABLE IF NOT EXISTS reviews (
+            review_id TEXT PRIMARY KEY,
+            created_ms BIGINT NOT NULL,
+            device_id TEXT NOT NULL,
+            game_id TEXT NOT NULL,
+            package_name TEXT NOT NULL,
+            idfa TEXT NOT NULL,
+            currency TEXT NOT NULL,
+            item_name TEXT NOT NULL,
+            item_value DOUBLE PRECISION NOT NULL,
+            amount DOUBLE PRECISION NOT NULL,
+            account TEXT NOT NULL,
+            email TEXT NOT NULL,
+            achievement TEXT NOT NULL
+        );
+        CREATE INDEX IF NOT EXISTS reviews_by_device ON reviews (device_id, created_ms);
+        """;
+
+    private const string Columns = "review_id, created_ms, device_id, game_id, package_name, idfa, currency, item_name, item_value, amount, account, email, achievement";
+
+    /// <summary>Balances closer than this are the same balance (the client keeps them as floats).</summary>
+    public const double SameAmount = 0.0005;
+
+    public const string FindRepeat = $"""
+        SELECT {Columns} FROM reviews
+        WHERE device_id = @device AND currency = @currency AND item_name = @item
+          AND abs(amount - @amount) < @same AND created_ms >= @since
+        ORDER BY created_ms LIMIT 1
+        """;
+
+    public const string Insert = $"""
+        INSERT INTO reviews ({Columns})
+        VALUES (@id, @created, @device, @game, @package, @idfa, @currency, @item, @value, @amount, @account, @email, @achievement)
+        """;
+
+    public const string List = $"SELECT {Columns} FROM reviews ORDER BY created_ms DESC, review_id LIMIT @limit";
+
+    public static void Add(DbCommand command, string name, object value)
+    {
+        var p = command.CreateParameter();
+        p.ParameterName = name;
+        p.Value = value;
+        command.Parameters.Add(p);
+    }
+
+    public static void AddFind(DbCommand command, ReviewRecord r, TimeSpan window)
+    {
+        command.CommandText = FindRepeat;
+        Add(command, "@device", r.DeviceId);
+        Add(command, "@currency", r.Currency);
+        Add(command, "@item", r.ItemName);
+        Add(command, "@amount", r.Amount);
+        Add(command, "@same", SameAmount);
+        Add(command, "@since", (r.CreatedAt - window).ToUnixTimeMilliseconds());
+    }
+
+    public static void AddInsert(DbCommand command, ReviewRecord r)
+    {
+        command.CommandText = Insert;
+        Add(command, "@id", r.ReviewId);
+        Add(command, "@created", r.CreatedAt.ToUnixTimeMilliseconds());
+        Add(command, "@device", r.DeviceId);
+        Add(command, "@game", r.GameId);
+        Add(command, "@package", r.PackageName);
+        Add(command, "@idfa", r.Idfa);
+        Add(command, "@currency", r.Currency);
+        Add(command, "@item", r.ItemName);
+        Add(command, "@value", r.ItemValue);
+        Add(command, "@amount", r.Amount);
+        Add(command, "@account", r.Account);
+        Add(command, "@email", r.Email);
+        Add(command, "@achievement", r.AchievementJson);
+    }
+
+    public static async Task<List<ReviewRecord>> ReadAllAsync(DbCommand command, CancellationToken cancel)
+    {
+        var list = new List<ReviewRecord>();
+        await using var reader = await command.ExecuteReaderAsync(cancel);
+        while (await reader.ReadAsync(cancel))
+        {
+            list.Add(new ReviewRecord(
+                reader.GetString(0), DateTimeOffset.FromUnixTimeMilliseconds(reader.GetInt64(1)), reader.GetString(2),
+                reader.GetString(3), reader.GetString(4), reader.GetString(5), reader.GetString(6), reader.GetString(7),
+                reader.GetDouble(8), reader.GetDouble(9), reader.GetString(10), reader.GetString(11), reader.GetString(12)));
+        }
+        return list;
+    }
+}
