@@ -57,7 +57,17 @@ public static class UploadDocument
         int index = 0;
         foreach (JsonElement item in logs.EnumerateArray())
         {
-            var (record, error) = ReadRecord(item);
+            LogRecord? record;
+            string? error;
+            try
+            {
+                (record, error) = ReadRecord(item);
+            }
+            catch (InvalidOperationException)
+            {
+                // The reader refuses to decode an escaped lone surrogate into a text.
+                (record, error) = (null, "a text with a lone surrogate");
+            }
             if (record is null) return (null, $"record {index}: {error}");
             records.Add(record);
             index++;
