@@ -76,6 +76,7 @@ public static class Program
         host.Services.Set(KeyValueStore.Open(folder));
         host.Services.Set(new Device(folder));
         host.Services.Set(new WebRequests(host.MainThread));
+        host.Services.Set<HubKitNS.IEmbeddedLogStore>(new Services.EmbeddedLogStoreService(folder));
         Game.Store.GameStoreBinding.Attach(host);
     }
 

@@ -76,6 +76,8 @@ public sealed class HubKit : Component
             Engine.Log.Raw("set to upload log to chn");
             uploader.SetChn();
         }
+        // Asking once starts an embedded store now, so it is up well before the first send.
+        uploader.ResolveUrl();
 
         AttributionHelper attribution = AttributionHelper.instance;
         AdapterInterface ads = HubKitAd.instance;

@@ -53,6 +53,7 @@ public static class GameScenes
         stage.AddComponent<GameFlowDispatcher>();
         stage.AddComponent<StageManager>();
         HUD.HudBuilder.Build(root);
+        Hubkit.SdkSetup.Build(root);
         var cover = Canvas(root, "Loading");
         Cover(cover);
         cover.AddComponent<LoadingScene>();
