@@ -133,6 +133,8 @@ public sealed class HubKit : Component
         config = null;
         HubKitBase.debug = false;
         HubKitBase.Now = () => DateTimeOffset.UtcNow;
+        HubKitBase.NetworkReachable = System.Net.NetworkInformation.NetworkInterface.GetIsNetworkAvailable;
+        HubKitConfig.loader = null;
         HubKitAnalytics.instance = new HubKitAnalytics();
         HubKitHeartbeat.instance = new HubKitHeartbeat();
         AttributionHelper.instance.Reset();
