@@ -59,7 +59,8 @@ public sealed class LogStoreServer : IAsyncDisposable
     public async ValueTask DisposeAsync()
     {
         if (Interlocked.Exchange(ref _disposed, 1) != 0) return;
-        try { await _app.StopAsync(TimeSpan.FromSeconds(5)); }
+        using var stop = new CancellationTokenSource(TimeSpan.FromSeconds(5));
+        try { await _app.StopAsync(stop.Token); }
         finally
         {
             await _app.DisposeAsync();
