@@ -60,9 +60,15 @@ public sealed class RecordsTests
             {
                 bool last = stop.IsCancellationRequested;
                 using JsonDocument page = JsonDocument.Parse(await second.Client.GetStringAsync($"/logstores/sdklog/records?after={after}&limit=1000"));
-                foreach (JsonElement r in page.RootElement.GetProperty("records").EnumerateArray()) seen.Add(r.GetProperty("id").GetInt64());
+                int count = 0;
+                foreach (JsonElement r in page.RootElement.GetProperty("records").EnumerateArray())
+                {
+                    seen.Add(r.GetProperty("id").GetInt64());
+                    count++;
+                }
                 after = page.RootElement.GetProperty("last").GetInt64();
-                if (last) return;
+                // After the uploads, read on until a page comes back empty.
+                if (last && count == 0) return;
             }
         });
         await Task.WhenAll(Enumerable.Range(0, uploaders).Select(u => Task.Run(async () =>
