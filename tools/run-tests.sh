@@ -17,9 +17,17 @@ if [ ${#missing[@]} -gt 0 ]; then
   DEBIAN_FRONTEND=noninteractive $sudo apt-get install -y -qq --no-install-recommends "${missing[@]}" >/dev/null
 fi
 
+# A throwaway PostgreSQL for the service tests; without it the run fails rather than skipping them.
+if ! pg_exports=$(bash tools/test-postgres.sh start); then
+  echo "run-tests: PostgreSQL could not be started" >&2
+  exit 1
+fi
+eval "$pg_exports"
+export SPIDER_REQUIRE_POSTGRES=1
+
 log=$(mktemp)
 verify_log=$(mktemp)
-trap 'rm -f "$log" "$verify_log"' EXIT
+trap 'rm -f "$log" "$verify_log"; bash tools/test-postgres.sh stop "$SPIDER_TEST_POSTGRES_DIR"' EXIT
 status=0
 xvfb-run -a -s "-screen 0 1920x1080x24" \
   dotnet test Spider.slnx --nologo 2>&1 | tee "$log" || status=$?

@@ -79,6 +79,7 @@ public static class Program
         host.Services.Set(KeyValueStore.Open(folder));
         host.Services.Set(new Device(folder, clock: clock));
         host.Services.Set(new WebRequests(host.MainThread));
+        host.Services.Set<HubKitNS.IEmbeddedLogStore>(new Services.EmbeddedLogStoreService(folder));
         Game.Store.GameStoreBinding.Attach(host);
     }
 

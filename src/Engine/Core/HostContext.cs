@@ -4,13 +4,15 @@ namespace Engine;
 /// The values that single scene objects keep in statics, held per host. Each host has one; it is
 /// current on the thread that made the host and in every task, timer and thread started from there,
 /// so two hosts on two threads never see each other's objects. Code that runs with no host at all
-/// (plain logic, tools) gets a context of its own per flow of execution.
+/// (plain logic, tools) gets a context of its own per flow of execution, made on first use; work it
+/// starts after that shares it.
 /// </summary>
 public sealed class HostContext
 {
     private static readonly AsyncLocal<HostContext?> CurrentFlow = new();
     private static int _slotCount;
     private object?[] _values = new object?[32];
+    private readonly object _gate = new();
 
     /// <param name="host">The host that owns this context; null for a context without a host.</param>
     public HostContext(EngineHost? host = null) => Host = host;
@@ -39,14 +41,43 @@ public sealed class HostContext
 
     internal static int NewSlot() => Interlocked.Increment(ref _slotCount) - 1;
 
-    internal object? Get(int slot) => slot < _values.Length ? _values[slot] : null;
+    internal object? Get(int slot)
+    {
+        var values = Volatile.Read(ref _values);
+        return slot < values.Length ? Volatile.Read(ref values[slot]) : null;
+    }
 
     internal void Set(int slot, object? value)
     {
-        if (slot >= _values.Length) Array.Resize(ref _values, Math.Max(slot + 1, _values.Length * 2));
-        _values[slot] = value;
+        // Hostless code may set from several threads at once; growing is rare and done under the lock.
+        lock (_gate)
+        {
+            if (slot >= _values.Length)
+            {
+                var grown = new object?[Math.Max(slot + 1, _values.Length * 2)];
+                Array.Copy(_values, grown, _values.Length);
+                Volatile.Write(ref _values, grown);
+            }
+            Volatile.Write(ref _values[slot], value);
+        }
+    }
+
+    /// <summary>The value in <paramref name="slot"/>, made once by <paramref name="make"/> when there is none (even with several threads asking).</summary>
+    internal object GetOrAdd(int slot, Func<object> make)
+    {
+        if (Get(slot) is { } found) return found;
+        lock (_gate)
+        {
+            if (Get(slot) is { } raced) return raced;
+            var made = make();
+            Set(slot, made);
+            return made;
+        }
     }
 
     /// <summary>Forgets every value (the host shut down).</summary>
-    public void Clear() => Array.Clear(_values);
+    public void Clear()
+    {
+        lock (_gate) Array.Clear(_values);
+    }
 }

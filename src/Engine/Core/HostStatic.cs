@@ -19,12 +19,10 @@ public sealed class HostStatic<T>
         get
         {
             var context = HostContext.Current;
-            var stored = context.Get(_slot);
-            if (stored is Box box) return box.Value;
+            if (context.Get(_slot) is Box box) return box.Value;
             if (_initial == null) return default!;
-            var made = _initial();
-            context.Set(_slot, new Box(made));
-            return made;
+            var initial = _initial;
+            return ((Box)context.GetOrAdd(_slot, () => new Box(initial()))).Value;
         }
         set => HostContext.Current.Set(_slot, new Box(value));
     }

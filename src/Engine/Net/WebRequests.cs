@@ -68,6 +68,11 @@ public sealed class WebRequests : IDisposable
         return done.Task;
     }
 
+    /// <summary>Requests sent whose answer has not yet been handed to the main thread's queue; any thread.</summary>
+    public int InFlight => Volatile.Read(ref _inFlight);
+
+    private int _inFlight;
+
     /// <summary>Cancels requests in flight (they complete as failures) and refuses new ones.</summary>
     public void Dispose()
     {
@@ -86,11 +91,19 @@ public sealed class WebRequests : IDisposable
         ObjectDisposedException.ThrowIf(_disposed.IsCancellationRequested, this);
 
         CancellationToken disposedToken = _disposed.Token;
+        Interlocked.Increment(ref _inFlight);
         _ = Task.Run(async () =>
         {
-            WebResponse response = await ExecuteAsync(method, url, body, contentType, headers, timeoutSeconds, disposedToken);
-            if (!response.IsSuccess) Log.Debug(Tag, $"{method} {url}: {response}");
-            _queue.Post(() => onDone(response));
+            try
+            {
+                WebResponse response = await ExecuteAsync(method, url, body, contentType, headers, timeoutSeconds, disposedToken);
+                if (!response.IsSuccess) Log.Debug(Tag, $"{method} {url}: {response}");
+                _queue.Post(() => onDone(response));
+            }
+            finally
+            {
+                Interlocked.Decrement(ref _inFlight);
+            }
         });
     }
 

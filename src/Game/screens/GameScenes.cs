@@ -55,6 +55,7 @@ public static class GameScenes
         var flow = stage.AddComponent<GameFlowDispatcher>();
         stage.AddComponent(new StageManager { flow = flow, windows = new PopUpWindows(), stats = stats });
         HUD.HudBuilder.Build(root);
+        Hubkit.SdkSetup.Build(root);
         var cover = Canvas(root, "Loading");
         Cover(cover);
         cover.AddComponent<LoadingScene>();

@@ -51,6 +51,8 @@ public static class GameStoreBinding
             yield return folder.PathOf(InstanceLock.FileName);
             yield return folder.PathOf("game.log");
             yield return folder.PathOf(Device.InstallIdFileName);
+            // The log store inside the game keeps its database open for the whole run.
+            foreach (string suffix in new[] { "", "-wal", "-shm" }) yield return folder.PathOf("logstore.db" + suffix);
         }
     }
 }

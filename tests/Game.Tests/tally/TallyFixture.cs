@@ -61,8 +61,10 @@ public sealed class TallyFixture : IDisposable
         while (!done())
         {
             if (DateTime.UtcNow > end) return false;
+            // Game time stands still while an answer is on its way, so a busy machine cannot stretch the SDK's waits.
+            var web = Host.Services.TryGet<WebRequests>();
+            while (web is { InFlight: > 0 } && DateTime.UtcNow < end) Thread.Sleep(1);
             H.Frame();
-            Thread.Sleep(1);
         }
         return true;
     }

@@ -36,7 +36,9 @@ public sealed class TallyTimeTests
                 using var f = new TallyFixture(dir);
                 f.Server.Timestamp = () => Answer.Plain(Ms(serverTime));
                 f.MakeSdk();
-                Assert.True(f.RunUntil(() => f.Server.Count("/timestamp") == 1 && TallyStore.GetString(TallyAchievementManager.LAST_DATE) != ""));
+                var web = f.Host.Services.Get<Engine.Net.WebRequests>();
+                // Once the answer is queued for the main thread, the next frames hand it to the SDK.
+                Assert.True(f.RunUntil(() => f.Server.Count("/timestamp") == 1 && web.InFlight == 0 && TallyStore.GetString(TallyAchievementManager.LAST_DATE) != ""));
                 f.H.Advance(0.1f);
                 return TallyApi.GetDayActive();
             }
