@@ -61,6 +61,8 @@ public sealed class GameSettings
     // ---- asset content, read only ----
     public int[] calendarRankLevelUp = [];
     public int danceTotalCounter;
+    /// <summary>Key text of the text cipher (<c>Blowfish</c>).</summary>
+    public string blowfishKeyText = "";
 
     private static readonly JsonSerializerOptions AssetJson = new()
     {
