@@ -17,6 +17,9 @@ public sealed record AppOptions
     public bool Debug { get; init; }
     public string? Script { get; init; }
 
+    /// <summary>Language to start in, as a stored choice would be: a <c>LanguageType</c> member name ("PT", "Kr"); null keeps the stored or device language.</summary>
+    public string? Lang { get; init; }
+
     /// <summary>Steps of the deal's winning line the table scene plays by itself; negative plays it all, 0 none.</summary>
     public int Autoplay { get; init; }
 
@@ -46,6 +49,8 @@ public sealed record AppOptions
           --bench table      print the table's frame, memory and card-art figures and exit
           --debug            write debug lines to the log
           --script FILE      play the commands of FILE (- for standard input); see the README
+          --lang CODE        start in this language and keep it (En, ID, PT, JP, Thai, Ru, My, Vi, Ar,
+                             Tr, Phi, CN, De, IDN, Es, Fr, TW, Kr)
         """;
 
     /// <summary>Parses the arguments; an error text instead when they are wrong.</summary>
@@ -75,6 +80,7 @@ public sealed record AppOptions
                     case "--script": o = o with { Script = Next() }; break;
                     case "--hand": o = o with { Hand = Next() }; break;
                     case "--orientation": o = o with { Orientation = Next() }; break;
+                    case "--lang": o = o with { Lang = Next() }; break;
                     case "--autoplay":
                         var n = Next();
                         o = o with { Autoplay = n == "all" ? -1 : ParseInt(n, a) };
@@ -92,6 +98,7 @@ public sealed record AppOptions
         if (o.Hand is not (null or "left" or "right")) return (null, $"unknown hand '{o.Hand}'");
         if (o.Orientation is not (null or "auto" or "portrait" or "landscape")) return (null, $"unknown orientation '{o.Orientation}'");
         if (o.Bench is not (null or "frame" or "table")) return (null, $"unknown benchmark '{o.Bench}'");
+        if (o.Lang != null && ToolUtil.LanguageNames.FromMemberName(o.Lang) == null) return (null, $"unknown language '{o.Lang}'");
         if (o.Script != null && o.Script != "-" && !File.Exists(o.Script)) return (null, $"--script: no file '{o.Script}'");
         if (o.Screenshot != null && o.Headless) return (null, "--screenshot needs a window (drop --headless)");
         return (o, null);

@@ -49,6 +49,7 @@ public static class Program
             : new RaylibWindowBackend(new WindowOptions(options.Width, options.Height));
         using var host = new EngineHost(backend, new HostOptions { Seed = options.Seed });
         Compose(host, folder);
+        if (options.Lang != null) ChooseLanguage(host, ToolUtil.LanguageNames.FromMemberName(options.Lang)!.Value);
 
         Dev.GalleryScene.Register(host);
         Dev.WindowsScene.Register(host);
@@ -74,9 +75,19 @@ public static class Program
     {
         host.Services.Set(folder);
         host.Services.Set(KeyValueStore.Open(folder));
-        host.Services.Set(new Device(folder));
+        var device = new Device(folder);
+        host.Services.Set(device);
+        host.Services.Set<Game.Ads.INativePlugin>(new Game.Ads.DesktopNativePlugin(device));
         host.Services.Set(new WebRequests(host.MainThread));
         Game.Store.GameStoreBinding.Attach(host);
+    }
+
+    /// <summary>Stores <paramref name="language"/> as the player's choice, so the game starts in it.</summary>
+    private static void ChooseLanguage(EngineHost host, ToolUtil.LanguageType language)
+    {
+        var store = host.Services.Get<KeyValueStore>();
+        store.SetInt(ToolUtil.LanguageManager.AMEND_INIT_LANGUAGE_TYPE, (int)language);
+        store.Save();
     }
 
     private static int RunScript(EngineHost host, IBackend backend, string script)

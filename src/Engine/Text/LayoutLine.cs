@@ -3,6 +3,5 @@ namespace Engine.Text;
 /// <summary>
 /// One laid-out line: runs in visual order, left to right. Vertical values in pixels from the top of
 /// the text block; <see cref="Width"/> excludes trailing spaces but includes the slant overhang of italics.
-/// <see cref="Rtl"/> marks a line of a right-to-left paragraph, whose start is its right edge.
 /// </summary>
-internal sealed record LayoutLine(IReadOnlyList<PlacedRun> Runs, float Width, float Top, float Baseline, float Bottom, bool Rtl = false);
+internal sealed record LayoutLine(IReadOnlyList<PlacedRun> Runs, float Width, float Top, float Baseline, float Bottom);

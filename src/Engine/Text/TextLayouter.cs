@@ -49,7 +49,7 @@ internal sealed class TextLayouter
         foreach (var l in pending)
         {
             float baseline = top + l.Ascent;
-            lines.Add(new LayoutLine(l.Runs, l.Width, top, baseline, baseline + l.Descent, l.Rtl));
+            lines.Add(new LayoutLine(l.Runs, l.Width, top, baseline, baseline + l.Descent));
             width = Math.Max(width, l.Width);
             top += (l.Ascent + l.Descent + l.Gap) * spacing;
         }
@@ -170,7 +170,7 @@ internal sealed class TextLayouter
         var last = pieces[^1].Item;
         if (last.Style.Italic)
             x += SyntheticSkew * Metrics(last.Primary, last.Style.Size).Ascent;
-        return new LineDraft(placed, x, ascent, descent, gap, paragraphRtl);
+        return new LineDraft(placed, x, ascent, descent, gap);
     }
 
     // Runs come in logical order. Right-to-left runs are reversed as a whole line (RTL paragraph) or
@@ -209,5 +209,5 @@ internal sealed class TextLayouter
         return (face.Ascender * scale, face.Descender * scale, face.LineGap * scale);
     }
 
-    private readonly record struct LineDraft(List<PlacedRun> Runs, float Width, float Ascent, float Descent, float Gap, bool Rtl = false);
+    private readonly record struct LineDraft(List<PlacedRun> Runs, float Width, float Ascent, float Descent, float Gap);
 }

@@ -60,8 +60,7 @@ public sealed class TextRasterizer : ITextRasterizer
             {
                 HorizontalAlignment.Center => (alignWidth - line.Width) / 2f,
                 HorizontalAlignment.Right => alignWidth - line.Width,
-                // Left means "at the start": a right-to-left line starts at the right edge.
-                _ => line.Rtl ? alignWidth - line.Width : 0f,
+                _ => 0f,
             };
             // Whole-pixel baselines and line starts keep small text crisp.
             float x0 = MathF.Round(left);

@@ -47,7 +47,8 @@ public class Label : Graphic
 
     /// <summary>
     /// Smallest font size the text may shrink to so that it fits the rectangle (local units); 0 never
-    /// shrinks. Wrapping labels shrink until their lines fit the height, others until the line fits.
+    /// shrinks. Wrapping labels shrink until their lines fit the height, others until the line fits the
+    /// width and the font size the height (a script's tall line spacing is no reason to shrink one line).
     /// </summary>
     public float MinFontSize { get => _minFontSize; set => Set(ref _minFontSize, value); }
 
@@ -63,8 +64,8 @@ public class Label : Graphic
         get
         {
             var box = Node?.Size ?? Vector2.Zero;
-            var size = MeasureAt(FitFontSize(box), box.X);
-            return (box.X > 0 && size.Width > box.X + 0.5f) || (box.Y > 0 && size.Height > box.Y + 0.5f);
+            float fontSize = FitFontSize(box);
+            return !FitsBox(MeasureAt(fontSize, box.X), fontSize, box);
         }
     }
 
@@ -121,11 +122,7 @@ public class Label : Graphic
     private float FitFontSize(Vector2 box)
     {
         if (_minFontSize <= 0 || _minFontSize >= _fontSize || _text.Length == 0 || _fontSize <= 0) return _fontSize;
-        bool Fits(float size)
-        {
-            var m = MeasureAt(size, box.X);
-            return (box.X <= 0 || m.Width <= box.X + 0.5f) && (box.Y <= 0 || m.Height <= box.Y + 0.5f);
-        }
+        bool Fits(float size) => FitsBox(MeasureAt(size, box.X), size, box);
         if (Fits(_fontSize)) return _fontSize;
         float size = _fontSize;
         while (size * 0.98f >= _minFontSize)
@@ -134,6 +131,12 @@ public class Label : Graphic
             if (Fits(size)) return size;
         }
         return _minFontSize;
+    }
+
+    private bool FitsBox(TextSize measured, float fontSize, Vector2 box)
+    {
+        float height = _wrap || measured.LineCount > 1 ? measured.Height : fontSize;
+        return (box.X <= 0 || measured.Width <= box.X + 0.5f) && (box.Y <= 0 || height <= box.Y + 0.5f);
     }
 
     private void Set<T>(ref T field, T value)

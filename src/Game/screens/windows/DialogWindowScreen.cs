@@ -1,3 +1,4 @@
+using Fundora.ToolUtil;
 using Engine;
 using Engine.UI;
 
@@ -24,8 +25,8 @@ public sealed class DialogWindowScreen : Component
 
     public void Build()
     {
-        headText.Text = headData;
-        infoText.Text = infoData;
+        LanguageMgr.Instance.SetText(headText, headData);
+        LanguageMgr.Instance.SetText(infoText, infoData);
         WindowButtons.Build(buttonPref, buttonsRT, buttonData, buttons);
     }
 }
