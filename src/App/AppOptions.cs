@@ -39,6 +39,7 @@ public sealed record AppOptions
           --headless         run without a window
           --dev gallery      open the development widget gallery
           --dev windows      show the window kit (a result window)
+          --dev settings     the settings window; --dev dialog: a dialog (for --lang screenshots)
           --dev table        the dealt table, one suit, playable with the mouse
           --dev table4       the same with four suits
           --autoplay N|all   the table scene plays N steps (or all) of the deal's winning line
@@ -94,7 +95,7 @@ public sealed record AppOptions
                 return (null, e.Message);
             }
         }
-        if (o.Dev is not (null or "gallery" or "windows" or "table" or "table4")) return (null, $"unknown development scene '{o.Dev}'");
+        if (o.Dev is not (null or "gallery" or "windows" or "settings" or "dialog" or "table" or "table4")) return (null, $"unknown development scene '{o.Dev}'");
         if (o.Hand is not (null or "left" or "right")) return (null, $"unknown hand '{o.Hand}'");
         if (o.Orientation is not (null or "auto" or "portrait" or "landscape")) return (null, $"unknown orientation '{o.Orientation}'");
         if (o.Bench is not (null or "frame" or "table")) return (null, $"unknown benchmark '{o.Bench}'");

@@ -53,12 +53,15 @@ public static class Program
 
         Dev.GalleryScene.Register(host);
         Dev.WindowsScene.Register(host);
+        Dev.WindowShotScene.Register(host);
         Game.Screens.GameScenes.Register(host);
         Dev.TableScene.Register(host, new Dev.TableScene.Choices(options.Dev == "table4" ? 4 : 1, options.Autoplay, options.Hand, options.Orientation));
         host.Scenes.LoadSceneNow(options.Dev switch
         {
             "gallery" => Dev.GalleryScene.Name,
             "windows" => Dev.WindowsScene.Name,
+            "settings" => Dev.WindowShotScene.Settings,
+            "dialog" => Dev.WindowShotScene.Dialog,
             "table" or "table4" => Dev.TableScene.Name,
             _ => Game.Screens.GameScenes.Splash,
         });

@@ -33,7 +33,7 @@ public sealed class PopUpButton : Component
     {
         if (Title is { } title)
         {
-            LanguageMgr.Instance.SetText(title, title_name);
+            LanguageMgr.Instance.Bind(title, title_name);
             title.Color = interactable ? colorSelected : Disabled;
         }
         action = click_action;

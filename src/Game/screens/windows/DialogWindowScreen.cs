@@ -25,8 +25,8 @@ public sealed class DialogWindowScreen : Component
 
     public void Build()
     {
-        LanguageMgr.Instance.SetText(headText, headData);
-        LanguageMgr.Instance.SetText(infoText, infoData);
+        LanguageMgr.Instance.Bind(headText, headData);
+        LanguageMgr.Instance.Bind(infoText, infoData);
         WindowButtons.Build(buttonPref, buttonsRT, buttonData, buttons);
     }
 }

@@ -50,6 +50,8 @@ public sealed class LanguageManager : SingletonMono<LanguageManager>
         base.Awake();
         Load(Host.Assets.LoadText(ExcelManager.AssetPath)
             ?? throw new InvalidDataException($"the language table asset {ExcelManager.AssetPath} is missing"));
+        // Texts looked up before any relabelling tool wakes are already in the stored language.
+        _ = LanguageType;
     }
 
     /// <summary>Takes the rows of the table asset's text; of two rows with one key the first counts.</summary>

@@ -32,4 +32,16 @@ public sealed class LanguageMgr : SingletonMono<LanguageMgr>
         label.Text = value == null ? GetValueToKey(key) : GetValueToKey(key, value);
         label.Language = LanguageNames.Tag(Manager.LanguageKey);
     }
+
+    /// <summary>
+    /// <see cref="SetText(Label, string, string?)"/>, and the label's object takes the key into its name
+    /// ("Text-Close"), so every later language change relabels it too. A key that a name cannot carry
+    /// (one with "-", "=" or "#") is only looked up.
+    /// </summary>
+    public void Bind(Label label, string key)
+    {
+        SetText(label, key);
+        if (key.Length == 0 || key.IndexOfAny(['-', '=', '#']) >= 0) return;
+        label.Node.Name = label.Node.Name.Split('-')[0] + "-" + key;
+    }
 }
