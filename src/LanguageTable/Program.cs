@@ -90,7 +90,8 @@ public static class Program
     /// <summary>
     /// Each line of <paramref name="subsets"/> is "OUTPUT SOURCE FACE COLUMNS": the font written to
     /// OUTDIR/OUTPUT holds face FACE of SOURCE cut to the characters of the named language columns
-    /// ("JP,CN" or "*" for all), plus printable ASCII and the characters of any "extra:" line.
+    /// ("JP,CN" or "*" for all), plus printable ASCII, the characters of any "extra:" line and the code
+    /// points of any "range:" line (a font keeps only those it has).
     /// </summary>
     private static int Fonts(string subsets, string asset, string outDir)
     {
@@ -102,6 +103,7 @@ public static class Program
             string line = raw.Split('#', 2)[0].Trim();
             if (line.Length == 0) continue;
             if (line.StartsWith("extra:", StringComparison.Ordinal)) extra.AddRange(Codepoints(line["extra:".Length..]));
+            else if (line.StartsWith("range:", StringComparison.Ordinal)) extra.AddRange(Range(line["range:".Length..].Trim()));
             else jobs.Add(line.Split(' ', StringSplitOptions.RemoveEmptyEntries));
         }
         foreach (var job in jobs)
@@ -122,6 +124,16 @@ public static class Program
 
     private static int ColumnOf(string name) =>
         Enum.TryParse<LanguageType>(name, out var l) && Enum.IsDefined(l) ? (int)l : throw new FormatException($"no language column '{name}'");
+
+    // "0E00-0E7F": every code point of a block, for scripts whose shaping reaches characters no text holds
+    // (Thai SARA AM is drawn as NIKHAHIT and SARA AA).
+    private static IEnumerable<int> Range(string range)
+    {
+        var ends = range.Split('-');
+        int first = int.Parse(ends[0], NumberStyles.HexNumber, CultureInfo.InvariantCulture);
+        int last = int.Parse(ends[^1], NumberStyles.HexNumber, CultureInfo.InvariantCulture);
+        return Enumerable.Range(first, last - first + 1);
+    }
 
     private static IEnumerable<int> Codepoints(string text)
     {
