@@ -133,3 +133,42 @@ public class LanguageManagerTests
         Assert.Equal(Engine.Rendering.Color.Black, label.Color);
     }
 }
+
+[Collection(SceneCollection.Name)]
+public class LanguageDropdownTests
+{
+    [Fact]
+    public void The_drop_down_names_each_language_in_its_own_script_and_sets_the_one_picked()
+    {
+        using var f = new LanguageFixture("US");
+        var root = f.ToolWith("Title-Play");
+        var dropdown = LanguageDropdown.Build(root, new System.Numerics.Vector2(600, 90), 40);
+        f.H.Frame();
+
+        var options = dropdown.dropdown.Options;
+        Assert.Equal(18, options.Count);
+        Assert.Equal(["English", "हिन्दी", "Português", "日本語", "ไทย", "Русский", "Bahasa Melayu", "Tiếng Việt", "العربية",
+            "Türkçe", "Filipino", "简体中文", "Deutsch", "Bahasa Indonesia", "Español", "Français", "繁體中文", "한국어"], options);
+        Assert.Equal("ja", dropdown.dropdown.OptionLanguages[3]);
+        Assert.Equal(0, dropdown.dropdown.Value);
+
+        dropdown.dropdown.Value = (int)LanguageType.PT;
+        Assert.Equal(LanguageType.PT, LanguageManager.Instance.LanguageType);
+        Assert.Equal(2, f.Store.GetInt(LanguageManager.AMEND_INIT_LANGUAGE_TYPE));
+        Assert.Equal("Jogar", root.Find("Title-Play")!.GetComponent<Label>()!.Text);
+        Assert.Equal("pt", dropdown.dropdown.CaptionLabel.Language);
+        Assert.Equal("Português", dropdown.dropdown.CaptionLabel.Text);
+    }
+
+    [Fact]
+    public void The_drop_down_opens_on_the_current_language()
+    {
+        using var f = new LanguageFixture("US", storedLanguage: (int)LanguageType.Kr);
+        var root = f.ToolWith("Title-Play");
+        var dropdown = LanguageDropdown.Build(root, new System.Numerics.Vector2(600, 90), 40);
+        f.H.Frame();
+        Assert.Equal((int)LanguageType.Kr, dropdown.dropdown.Value);
+        Assert.Equal("한국어", dropdown.dropdown.CaptionLabel.Text);
+        Assert.Equal("ko", dropdown.dropdown.CaptionLabel.Language);
+    }
+}
