@@ -8,7 +8,6 @@ using Engine.UI;
 namespace App.Tests;
 
 /// <summary>The gallery driven with synthetic mouse input, as a player would use it.</summary>
-[Collection("scene")]
 public class GalleryTests
 {
     private static HeadlessHost Open()

@@ -1,5 +1,6 @@
 using Engine;
 using Engine.Hosting;
+using Engine.Platform;
 using Engine.Storage;
 using Game.Store;
 
@@ -12,7 +13,8 @@ public sealed class GameHostFixture : IDisposable
     private readonly bool _ownDir;
 
     /// <param name="dir">The data folder of an earlier run, kept on dispose; a fresh one, deleted on dispose, when null.</param>
-    public GameHostFixture(int width = 1080, int height = 1920, string? dir = null)
+    /// <param name="clock">The device's local time; without it the game has no device service.</param>
+    public GameHostFixture(int width = 1080, int height = 1920, string? dir = null, Func<DateTime>? clock = null)
     {
         _ownDir = dir == null;
         _dir = dir ?? Path.Combine(Path.GetTempPath(), "spider-game-" + Guid.NewGuid().ToString("N"));
@@ -22,6 +24,7 @@ public sealed class GameHostFixture : IDisposable
         Store = KeyValueStore.Open(Folder);
         Host.Services.Set(Folder);
         Host.Services.Set(Store);
+        if (clock != null) Host.Services.Set(new Device(Folder, clock: clock));
         GameStoreBinding.Attach(Host);
     }
 

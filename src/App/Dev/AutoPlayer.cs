@@ -1,3 +1,4 @@
+using Game.Table;
 using System.Globalization;
 using System.Numerics;
 using Engine;
@@ -77,9 +78,7 @@ internal sealed class AutoPlayer : Component
             Log.Warning("AutoPlay", $"step {number} {step} was refused: {card} onto {top}, candidates [{string.Join(",", near)}]");
     }
 
-    private bool Idle() =>
-        !table.presentation.isMoving && !table.StockDealPending &&
-        !table.tableuStacks.Exists(c => c.getChildestCard().MoveComplete || c.betweenDistance is { pending: true });
+    private bool Idle() => table.steps.IsSettled;
 
     private List<string>? Line()
     {

@@ -36,8 +36,8 @@ internal static class TableBenchmark
         settings.numberOfSuit = 1;
         settings.calendarData = "";
         settings.GameWinCount = 2;
-        var stage = new TableDevStage(table);
-        stage.NewGame();
+        var stage = TableScene.PlayForShow(table);
+        TableScene.NewGame(stage, table);
 
         const float dt = 1f / 60f;
         // Until the table is in play and the background has been drawn.
@@ -106,10 +106,11 @@ internal static class TableBenchmark
             var size = new Vector2(TableSetup.ReferenceResolution.Y * w / h, TableSetup.ReferenceResolution.Y);
             int cw = (int)MathF.Round(TableLayout.Compute(size, false, false).CardWidth * h / TableSetup.ReferenceResolution.Y);
             if (cw == atlas.CardWidth) continue;
-            table.art.RequestCardWidth(cw);
-            table.art.Rebuild();
-            times.Add(table.art.lastBuildMs);
-            Console.WriteLine($"art_regen_ms_{w}x{h}_card{cw}: {table.art.lastBuildMs:F1}");
+            var art = table.art!;
+            art.RequestCardWidth(cw);
+            art.Rebuild();
+            times.Add(art.lastBuildMs);
+            Console.WriteLine($"art_regen_ms_{w}x{h}_card{cw}: {art.lastBuildMs:F1}");
         }
         times.Sort();
         Console.WriteLine($"art_regen_ms_median: {times[times.Count / 2]:F1}");

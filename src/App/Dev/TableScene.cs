@@ -36,16 +36,30 @@ internal static class TableScene
         table.UpdateViewSettings();
         settings.calendarData = "";
         settings.GameWinCount = 2; // past the guide deals: a drawn deal from the shipped list
-        var stage = new TableDevStage(table);
-        stage.NewGame();
+        var stage = PlayForShow(table);
+        NewGame(stage, table);
         new Node("Keys", root).AddComponent(new TableKeys { stage = stage, table = table });
         if (choices.Autoplay != 0) new Node("Auto Player", root).AddComponent(new AutoPlayer { table = table, steps = choices.Autoplay });
     });
 
+    /// <summary>A game on <paramref name="table"/> whose steps are kept in memory, never over the player's saved game.</summary>
+    internal static TableGame PlayForShow(SolitaireStageViewHelperClass table)
+    {
+        table.savedGame = new MemoryStepRecorder();
+        return new TableGame(table);
+    }
+
+    /// <summary>A new game of the chosen suit count, its deal drawn from the shipped lists.</summary>
+    internal static void NewGame(TableGame stage, SolitaireStageViewHelperClass table)
+    {
+        table.savedGame.ClearAllDataCard(false);
+        stage.NewGame(table.settings.numberOfSuit);
+    }
+
     /// <summary>The scene's keyboard shortcuts.</summary>
     private sealed class TableKeys : Component
     {
-        public TableDevStage stage = null!;
+        public TableGame stage = null!;
         public SolitaireStageViewHelperClass table = null!;
 
         protected override void Update()
@@ -93,7 +107,7 @@ internal static class TableScene
         {
             table.settings.numberOfSuit = suits;
             table.settings.calendarData = "";
-            stage.NewGame();
+            TableScene.NewGame(stage, table);
             _player?.Destroy();
             _player = null;
         }

@@ -204,14 +204,7 @@ internal sealed class ScriptDriver
     {
         var table = Table;
         var stage = Stage;
-        if (table == null || stage == null) return false;
-        if (table.presentation.isMoving || table.StockDealPending) return false;
-        // Deals and hint flights lock the action buttons until they are over.
-        if (stage.hud is HUDController hud && (hud.TriggerFullShown || !hud.buttonsAction.TrueForAll(b => b.Interactable))) return false;
-        foreach (var column in table.tableuStacks)
-            for (var c = column.childCard; c != null; c = c.childCard)
-                if (c.MoveComplete) return false;
-        return true;
+        return table != null && stage != null && table.steps.IsSettled;
     }
 
     private void Frames(int n)

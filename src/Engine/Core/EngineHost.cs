@@ -50,14 +50,27 @@ public sealed partial class EngineHost : IDisposable
         var (w, h) = backend.WindowSize;
         Screen.Set(w, h);
         SyncRoots();
-        Current = this;
+        Context = HostContext.Enter(new HostContext(this));
     }
 
     /// <summary>
     /// The host that single scene objects reached through static instances create their objects in:
-    /// the last host made, cleared when it is disposed. Code that has a component uses its Host instead.
+    /// the host made last on this thread (and in the work started from it), null once it is disposed.
+    /// Code that has a component uses its Host instead.
     /// </summary>
-    public static EngineHost? Current { get; private set; }
+    public static EngineHost? Current => HostContext.Peek?.Host;
+
+    /// <summary>The statics of this host's single scene objects; current while its frames run.</summary>
+    public HostContext Context { get; }
+
+    /// <summary>
+    /// Makes this host the current one of the calling flow; for code that keeps a host and calls
+    /// into its scene from work the host did not start (a pooled worker reusing it, say).
+    /// </summary>
+    public void MakeCurrent()
+    {
+        if (HostContext.Peek != Context) HostContext.Enter(Context);
+    }
 
     public HostOptions Options { get; }
     public IBackend Backend { get; }
@@ -123,6 +136,9 @@ public sealed partial class EngineHost : IDisposable
     public void RunFrame(float deltaSeconds)
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
+        // A frame of a host that is not the current one (several hosts on one thread) still
+        // reaches its own single objects; entering only then keeps frames free of allocation.
+        MakeCurrent();
         Time.BeginFrame(deltaSeconds);
         var (w, h) = Backend.WindowSize;
         Screen.Set(w, h);
@@ -265,6 +281,8 @@ public sealed partial class EngineHost : IDisposable
     public void Dispose()
     {
         if (_disposed) return;
+        // The objects torn down below clear their statics in this host's context, not another's.
+        MakeCurrent();
         ShuttingDown?.Invoke();
         foreach (var child in SceneRoot.ChildList.ToArray()) DestroyImmediate(child);
         foreach (var child in PersistentRoot.ChildList.ToArray()) DestroyImmediate(child);
@@ -276,7 +294,8 @@ public sealed partial class EngineHost : IDisposable
         foreach (var s in Services.All) (s as IDisposable)?.Dispose();
         Assets.Dispose();
         _disposed = true;
-        if (Current == this) Current = null;
+        Context.Clear();
+        HostContext.Leave(Context);
         Backend.Dispose();
     }
 }

@@ -12,7 +12,8 @@ public static class Log
 {
     private static readonly object Gate = new();
     private static TextWriter? _file;
-    private static Action<LogLevel, string>? _listener;
+    // Per flow of execution, so a test that listens hears its own game and not one running beside it.
+    private static readonly AsyncLocal<Action<LogLevel, string>?> _listener = new();
 
     /// <summary>When false (the default), <see cref="Debug"/> lines are dropped.</summary>
     public static bool DebugEnabled { get; set; }
@@ -45,7 +46,7 @@ public static class Log
     /// <summary>Receives every written line as well (tests use it to read what was logged).</summary>
     public static void SetListener(Action<LogLevel, string>? listener)
     {
-        lock (Gate) _listener = listener;
+        _listener.Value = listener;
     }
 
     public static void Debug(string tag, string message)
@@ -79,7 +80,7 @@ public static class Log
         {
             if (ToStandardError) Console.Error.WriteLine(line);
             _file?.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} {line}");
-            _listener?.Invoke(level, line);
+            _listener.Value?.Invoke(level, line);
         }
     }
 }

@@ -10,7 +10,7 @@ namespace Engine;
 /// </summary>
 public sealed class MainThreadDispatcher : Component
 {
-    private static MainThreadDispatcher? _instance;
+    private static readonly HostStatic<MainThreadDispatcher?> Current = new();
     private readonly MainThreadQueue _queue = new();
 
     /// <summary>The dispatcher of the running game; throws when none was added to the scene.</summary>
@@ -20,6 +20,12 @@ public sealed class MainThreadDispatcher : Component
 
     /// <summary>True when a dispatcher exists.</summary>
     public static bool Exists => _instance != null;
+
+    private static MainThreadDispatcher? _instance
+    {
+        get => Current.Value;
+        set => Current.Value = value;
+    }
 
     protected override void Awake()
     {

@@ -5,7 +5,8 @@ namespace Game.Core;
 /// <summary>Finds the cards the automatic hint may shake: playable cards that could go onto another card.</summary>
 public sealed class AutoPlayGame : Component
 {
-    public static AutoPlayGame? instance;
+    private static readonly HostStatic<AutoPlayGame?> InstanceSlot = new();
+    public static AutoPlayGame? instance { get => InstanceSlot.Value; set => InstanceSlot.Value = value; }
 
     /// <summary>Candidate card ids of the last search, in order.</summary>
     public readonly List<int> hints = new();

@@ -10,6 +10,15 @@ public sealed class BasicScoring : IScoring
     public float timer;
     public bool isAllowBlinkHint = true;
 
+    public void InitScoring()
+    {
+        moves = 0;
+        score = 0;
+        timer = 0;
+    }
+
+    public void SetFigures(int score, float timer, int moves) => (this.score, this.timer, this.moves) = (score, timer, moves);
+
     public void StartCountGame()
     {
         isAllowBlinkHint = true;

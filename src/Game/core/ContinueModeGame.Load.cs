@@ -54,7 +54,7 @@ public sealed partial class ContinueModeGame
         if (record == null)
         {
             yield return Wait.Seconds(LOAD_DELAY);
-            loadSuccess = true;
+            MarkLoaded();
             yield break;
         }
         yield return Wait.Seconds(REPLAY_DELAY);
@@ -69,7 +69,14 @@ public sealed partial class ContinueModeGame
         stage.AddStatusGame(record.score, record.time, record.move);
         yield return Wait.Seconds(LOAD_DELAY);
         table.presentation.SetAllDistanceBetweenCard(true);
+        MarkLoaded();
+    }
+
+    // A change made before the table was in play is written once the table next settles.
+    private void MarkLoaded()
+    {
         loadSuccess = true;
+        if (dirty) WaitForSettle();
     }
 
     private void Replay(SavedGameRecord record, IStageManager stage)

@@ -1,6 +1,4 @@
 using Engine;
-using Engine.Routines;
-using Game.Screens;
 using Game.Store;
 
 namespace Game.Core;
@@ -17,7 +15,8 @@ public sealed partial class ContinueModeGame : Component, IContinueModeGame, ISa
 {
     private const string Tag = "ContinueModeGame";
 
-    public static ContinueModeGame? instance;
+    private static readonly HostStatic<ContinueModeGame?> InstanceSlot = new();
+    public static ContinueModeGame? instance { get => InstanceSlot.Value; set => InstanceSlot.Value = value; }
 
     /// <summary>The steps of the game being played and saved.</summary>
     public readonly List<DataCardResume> dataCardSave = new();
@@ -34,7 +33,7 @@ public sealed partial class ContinueModeGame : Component, IContinueModeGame, ISa
     public SolitaireStageViewHelperClass table = null!;
 
     private bool dirty;
-    private Routine? saving;
+    private StepTracker? listening;
     // From the check of a stored game until its replay: the table and lists are half rebuilt.
     private bool rebuilding;
     private readonly Dictionary<string, string> written = new();
@@ -52,6 +51,8 @@ public sealed partial class ContinueModeGame : Component, IContinueModeGame, ISa
     protected override void OnDestroy()
     {
         if (instance == this) instance = null;
+        if (listening != null) listening.Settled -= CommitWhenSettled;
+        listening = null;
     }
 
     private static bool Stored => PlayerPrefAPI.IsAttached;
@@ -73,19 +74,25 @@ public sealed partial class ContinueModeGame : Component, IContinueModeGame, ISa
     public void SaveDataTable()
     {
         dirty = true;
-        if (saving is not { IsRunning: true }) saving = StartRoutine(SaveWhenSettled());
+        WaitForSettle();
     }
 
-    // A change is written once its cards have landed, its run is laid and its deal recorded:
-    // then the snapshot and the figures belong to the same steps as the list.
-    private IEnumerator<Wait> SaveWhenSettled()
+    // A change is written once its step has settled (its cards landed, its run laid, its deal
+    // recorded): then the snapshot and the figures belong to the same steps as the list.
+    private void WaitForSettle()
     {
-        while (dirty)
+        if (listening != table.steps)
         {
-            yield return Wait.Until(() => loadSuccess && !rebuilding && table.IsAtRest);
-            Commit();
+            if (listening != null) listening.Settled -= CommitWhenSettled;
+            listening = table.steps;
+            listening.Settled += CommitWhenSettled;
         }
-        saving = null;
+        listening.Touch();
+    }
+
+    private void CommitWhenSettled()
+    {
+        if (dirty && loadSuccess && !rebuilding) Commit();
     }
 
     private void Commit()
@@ -115,12 +122,7 @@ public sealed partial class ContinueModeGame : Component, IContinueModeGame, ISa
         values.Add(new(key, text));
     }
 
-    private void StopSaving()
-    {
-        dirty = false;
-        StopRoutine(saving);
-        saving = null;
-    }
+    private void StopSaving() => dirty = false;
 
     /// <summary>
     /// The status bars' figures, whenever they show a time: the time is stored while the table is
@@ -170,5 +172,5 @@ public sealed partial class ContinueModeGame : Component, IContinueModeGame, ISa
         PlayerPrefAPI.SaveGameKeys(values);
     }
 
-    public void ForceLoaded() => loadSuccess = true;
+    public void ForceLoaded() => MarkLoaded();
 }

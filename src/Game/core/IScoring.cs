@@ -3,6 +3,12 @@ namespace Game.Core;
 /// <summary>The running figures of one game as the rules change them.</summary>
 public interface IScoring
 {
+    /// <summary>Fresh figures for a new or restarted game.</summary>
+    void InitScoring();
+
+    /// <summary>The figures of a continued game: score, elapsed seconds and moves.</summary>
+    void SetFigures(int score, float timer, int moves);
+
     /// <summary>A player action on the table: starts the clock on the first one.</summary>
     void StartCountGame();
 

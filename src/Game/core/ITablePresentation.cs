@@ -7,10 +7,12 @@ namespace Game.Core;
 /// the flights, spacing and drawing order; the rules only rely on <see cref="Move"/> calling
 /// its finish action once the card has landed (never inside the call itself).
 /// </summary>
-public interface ITablePresentation
+public interface ITablePresentation : IStepActivity
 {
     /// <summary>True while any card motion runs.</summary>
     bool isMoving { get; }
+
+    bool IStepActivity.IsBusy => isMoving;
 
     void SetMovingSpeed(Speed kind);
 

@@ -37,11 +37,13 @@ public sealed class InstantTablePresentation : Component, ITablePresentation
         _landings.RemoveAll(l => l.Card == card && !l.Hint);
         card.Node.LocalPosition = offset;
         _landings.Add(new Landing { Card = card, OnFinish = onFinish, Frame = Time.FrameCount });
+        table?.steps?.Touch();
     }
 
     public void ShowMoveHint(CardItem cardFrom, CardItem cardTo, CardItem parentCard)
     {
         if (_landings.Exists(l => l.Card == cardFrom)) return;
+        table?.steps?.Touch();
         _landings.Add(new Landing
         {
             Card = cardFrom,

@@ -1,4 +1,3 @@
-using Game.Screens;
 using Game.Store;
 using SolitaireEngine;
 
@@ -27,9 +26,9 @@ public sealed class ManagerLogic : IScoring
     public bool isAllowFinish;
 
     private readonly Func<IStageHud> _hud;
-    private readonly Func<StatsSettings?> _stats;
+    private readonly Func<IGameStats?> _stats;
 
-    public ManagerLogic(Func<IStageHud> hud, Func<StatsSettings?> stats)
+    public ManagerLogic(Func<IStageHud> hud, Func<IGameStats?> stats)
     {
         _hud = hud;
         _stats = stats;
@@ -99,6 +98,13 @@ public sealed class ManagerLogic : IScoring
     }
 
     public void ResetBlinkCard() => isAllowBlinkHint = true;
+
+    public void SetFigures(int score, float timer, int moves)
+    {
+        SetBeginMove(moves);
+        SetBeginTimer(timer);
+        SetScore(score);
+    }
 
     public int Moves => moves;
     public int Score => score;

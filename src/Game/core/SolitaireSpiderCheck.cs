@@ -9,9 +9,10 @@ namespace Game.Core;
 /// run on the next free slot, and the records of laid runs and stock deals.
 /// One per scene, reached through <see cref="instance"/> while it exists.
 /// </summary>
-public sealed class SolitaireSpiderCheck : Component
+public sealed class SolitaireSpiderCheck : Component, IStepActivity
 {
-    public static SolitaireSpiderCheck? instance;
+    private static readonly HostStatic<SolitaireSpiderCheck?> InstanceSlot = new();
+    public static SolitaireSpiderCheck? instance { get => InstanceSlot.Value; set => InstanceSlot.Value = value; }
 
     public const float WAIT_MOVE_CURVE = 0.04f;
     public const float SNAP_DELAY = 1.2f;
@@ -125,7 +126,8 @@ public sealed class SolitaireSpiderCheck : Component
                 stage.executor.Execute(group, true);
             }
         }
-        StartRoutine(SnapOntoSlot(cardsPosition.ToList()));
+        table.steps?.Touch();
+        snapping = StartRoutine(SnapOntoSlot(cardsPosition.ToList()));
     }
 
     /// <summary>
@@ -139,6 +141,21 @@ public sealed class SolitaireSpiderCheck : Component
         foreach (var id in positionPlaceCardomplete)
             if (table.FindCardItem(id) is { hasChildCard: false } && !laying.Exists(e => e.slotId == id)) return id;
         throw new InvalidOperationException("every run slot is taken");
+    }
+
+    private Engine.Routines.Routine? snapping;
+
+    /// <summary>A run is being laid: its cards are still in their column, or not yet square on their slot.</summary>
+    public bool IsBusy
+    {
+        get
+        {
+            if (snapping is { IsRunning: true }) return true;
+            foreach (var column in table.tableuStacks)
+                for (var c = column.childCard; c != null; c = c.childCard)
+                    if (c.MoveComplete) return true;
+            return false;
+        }
     }
 
     private static IEnumerator<Wait> SnapOntoSlot(List<CardItem> laid)

@@ -7,11 +7,11 @@ public sealed partial class SolitaireStageViewHelperClass
     public List<DataCardResumeGroup> allSlotCardRemain = new();
 
     /// <summary>
-    /// True when nothing is on its way: no card moving, no stock deal waiting to be recorded and
-    /// no completed run still in its column. Only then do the chains and faces show a finished action.
+    /// True when the last step has settled (<see cref="StepTracker"/>): no card moving or turning,
+    /// no deal running or waiting to be recorded, no completed run still in its column, no column
+    /// being re-spaced. Only then do the chains and faces show a finished action.
     /// </summary>
-    public bool IsAtRest =>
-        !presentation.isMoving && !StockDealPending && !tableuStacks.Exists(column => column.SelfAndAbove().Any(c => c.MoveComplete));
+    public bool IsAtRest => steps.IsSettled;
 
     /// <summary>
     /// The snapshot of where every card lies: one group per holder in the order columns, stock

@@ -8,6 +8,32 @@ public sealed partial class SolitaireStageViewHelperClass
 {
     private readonly List<(int id, int target, int parent)> dealtMoves = new();
 
+    /// <summary>The deals of this table as a part of a step: busy from a deal's first card until it is recorded.</summary>
+    public readonly DealActivity dealing = new();
+
+    /// <summary>Running deal routines, and a stock deal dealt but not yet on the undo stack.</summary>
+    public sealed class DealActivity : IStepActivity
+    {
+        internal readonly List<Engine.Routines.Routine> running = new();
+        internal SolitaireStageViewHelperClass? table;
+
+        public bool IsBusy
+        {
+            get
+            {
+                running.RemoveAll(static r => !r.IsRunning);
+                return running.Count > 0 || table is { StockDealPending: true };
+            }
+        }
+    }
+
+    private void StartDeal(IEnumerator<Wait> deal)
+    {
+        dealing.table = this;
+        steps?.Touch();
+        dealing.running.Add(StartRoutine(deal));
+    }
+
     /// <summary>The opening contract: 11 rows of 10 cells, "0" face down, "1" face up, " " nothing; rows 6–10 fill the stock piles.</summary>
     public static string[,] OpeningContract()
     {
@@ -33,7 +59,7 @@ public sealed partial class SolitaireStageViewHelperClass
         StartRoutine(savedGame.LoadResumeTable());
         stockCount = 0;
         dealContract = OpeningContract();
-        StartRoutine(DealCards(dealContract, deckContainer, null, 10, 11, false, DEAL_WAIT, false, false));
+        StartDeal(DealCards(dealContract, deckContainer, null, 10, 11, false, DEAL_WAIT, false, false));
         foreach (var pile in stockContainers) pile.Node.SetActive(true);
         currentStockIndex = 4;
     }
@@ -147,7 +173,7 @@ public sealed partial class SolitaireStageViewHelperClass
             savedGame.AddDataCard(-99, -99, slotCard, true);
             var contract = new string[1, 10];
             for (int c = 0; c < 10; c++) contract[0, c] = "1";
-            StartRoutine(DealCards(contract, stockContainers[currentStockIndex], null, 10, 1, true, waitTime, false, false));
+            StartDeal(DealCards(contract, stockContainers[currentStockIndex], null, 10, 1, true, waitTime, false, false));
             rewards.RefreshPP();
             hud.SetActionButtonsInteractable(false);
         }

@@ -12,7 +12,8 @@ namespace Game.Core;
 /// </summary>
 public sealed partial class SolitaireStageViewHelperClass : Component
 {
-    public static SolitaireStageViewHelperClass? instance;
+    private static readonly HostStatic<SolitaireStageViewHelperClass?> InstanceSlot = new();
+    public static SolitaireStageViewHelperClass? instance { get => InstanceSlot.Value; set => InstanceSlot.Value = value; }
 
     public const float DEAL_WAIT = 0.03f;
     public const float DEAL_COMPLETE_DELAY = 0.43f;
@@ -47,6 +48,9 @@ public sealed partial class SolitaireStageViewHelperClass : Component
     // ---- what the table calls out to ----
     public IStageManager? manager;
     public SolitaireSpiderCheck check = null!;
+
+    /// <summary>Tells when a step of this table has settled; the builder adds it.</summary>
+    public StepTracker steps = null!;
     public IRewardTriggers rewards = NoRewardTriggers.Instance;
     public IGameSounds sounds = SilentGameSounds.Instance;
     public ITableHud hud = NoTableHud.Instance;
@@ -67,8 +71,8 @@ public sealed partial class SolitaireStageViewHelperClass : Component
     /// <summary>Card motion and layout; without one set, cards land at once (<see cref="InstantTablePresentation"/>).</summary>
     public ITablePresentation presentation
     {
-        get => _presentation ??= CreateInstantPresentation();
-        set => _presentation = value;
+        get => _presentation ??= Registered(CreateInstantPresentation());
+        set => _presentation = Registered(value);
     }
 
     public GameSettings settings => GameSettings.Instance;
@@ -130,6 +134,13 @@ public sealed partial class SolitaireStageViewHelperClass : Component
         var keeper = Node.GetComponent<ContinueModeGame>() ?? Node.AddComponent<ContinueModeGame>();
         keeper.table = this;
         return keeper;
+    }
+
+    private ITablePresentation Registered(ITablePresentation p)
+    {
+        if (_presentation != null && _presentation != p) steps?.Unregister(_presentation);
+        steps?.Register(p);
+        return p;
     }
 
     private InstantTablePresentation CreateInstantPresentation()

@@ -1,4 +1,3 @@
-using Game.Screens;
 
 namespace Game.Core;
 
@@ -13,22 +12,22 @@ public sealed partial class StageManager
             return;
         }
         ClearHistory();
-        GameFlowDispatcher.instance!.FromManagerToMenu();
+        flow.FromManagerToMenu();
     }
 
     public void OnDailyChallengePressed()
     {
         Settings.isCalendarGame = false;
-        PopUpManager.Instance.CloseAll();
+        windows.CloseAll();
         StoreEndOfGameSettings();
         ClearHistory();
         Settings.isGameStarted = false;
-        GameFlowDispatcher.instance!.FromManagerToCalendar();
+        flow.FromManagerToCalendar();
     }
 
-    public void OnOptionsPressed() => GameFlowDispatcher.instance!.FromManagerToSettings();
+    public void OnOptionsPressed() => flow.FromManagerToSettings();
 
-    public void OnShowManualPressed() => PopUpManager.Instance.ShowManual();
+    public void OnShowManualPressed() => windows.ShowManual();
 
     public void OnNewGamePressed()
     {
@@ -36,13 +35,13 @@ public sealed partial class StageManager
         Table.savedGame.ClearAllDataCard(true);
         if (Settings.isSoundSet) Sounds.Up();
         ClearHistory();
-        GameFlowDispatcher.instance!.FromManagerToNewGame();
+        flow.FromManagerToNewGame();
     }
 
     public void OnRestartPressed()
     {
         ClearHistory();
-        GameFlowDispatcher.instance!.FromManagerToRestartGame();
+        flow.FromManagerToRestartGame();
     }
 
     public void OnUndoPressed() => _actions.OnUndoPressed();

@@ -1,7 +1,6 @@
 using System.Globalization;
 using Engine.Rendering;
 using Engine.Routines;
-using Game.Screens;
 
 namespace Game.Core;
 
@@ -15,14 +14,14 @@ public sealed partial class StageManager
         managerLogic.isGameWin = true;
         managerLogic.AddScore(ManagerLogic.TimeBonus(managerLogic.timer));
         int type = ManagerLogic.GetSolitaireType();
-        int shortest = StatsSettings.Exists ? StatsSettings.instance.shortestTime[type] : 0;
+        int shortest = stats?.shortestTime[type] ?? 0;
         int seconds = (int)managerLogic.timer;
         isBestTime = shortest > seconds || shortest == 0;
         StoreEndOfGameSettings();
         StartRoutine(StatsLater(managerLogic.score, seconds, managerLogic.moves));
         hud.VisibleLayout(false);
         if (Settings.isSoundSet) Sounds.Win();
-        PopUpManager.Instance.ShowWin(OnCardDance);
+        windows.ShowWin(OnCardDance);
     }
 
     private IEnumerator<Wait> StatsLater(int score, int seconds, int moves)
@@ -57,9 +56,8 @@ public sealed partial class StageManager
         int t = ManagerLogic.GetSolitaireType();
         int score = managerLogic.score;
         int best = score, bestTime = 0, bestMoves = 0;
-        if (StatsSettings.Exists)
+        if (stats != null)
         {
-            var stats = StatsSettings.instance;
             if (stats.highScore[t] < score) stats.UpdateStats(t, StatsType.highScore, score);
             best = stats.highScore[t];
             bestTime = stats.shortestTime[t];
@@ -72,7 +70,7 @@ public sealed partial class StageManager
             new(StatsText.ConvertToMinutesSeconds((int)managerLogic.timer), white, false, StatsText.ConvertToMinutesSeconds(bestTime), white, false),
             new(managerLogic.moves.ToString(CultureInfo.InvariantCulture), white, false, bestMoves.ToString(CultureInfo.InvariantCulture), white, false),
         };
-        PopUpManager.Instance.ShowResult(null, lines, managerLogic.isGameWin, [new ResultButtonData("New Game", 0, OnWinDealGame)]);
+        windows.ShowResult(null, lines, managerLogic.isGameWin, [new ResultButtonData("New Game", 0, OnWinDealGame)]);
     }
 
     /// <summary>The daily result: the total score and a "Continue" back to the calendar.</summary>
@@ -85,13 +83,13 @@ public sealed partial class StageManager
             new("", white, false, "", white, true),
             new("Pleace check your network connection", white, false, "", white, true),
         };
-        PopUpManager.Instance.ShowScroll(null, lines, managerLogic.isGameWin,
+        windows.ShowScroll(null, lines, managerLogic.isGameWin,
         [
             new ResultButtonData("Continue", 0, () =>
             {
-                PopUpManager.Instance.CloseAll();
+                windows.CloseAll();
                 StoreEndOfGameSettings();
-                GameFlowDispatcher.instance!.FromManagerToCalendar();
+                flow.FromManagerToCalendar();
             }),
         ]);
     }
@@ -105,10 +103,10 @@ public sealed partial class StageManager
     private void NewDealFromResult(bool random, string placement)
     {
         Settings.randomDeal = random;
-        PopUpManager.Instance.CloseAll();
+        windows.CloseAll();
         Ads.ShowInterstitialAd("Game", placement, null);
         StoreEndOfGameSettings();
-        GameFlowDispatcher.instance!.FromManagerToNewGame();
+        flow.FromManagerToNewGame();
         hud.VisibleLayout(true);
     }
 }

@@ -2,7 +2,6 @@ using Engine;
 using Engine.Routines;
 using Game.Ads;
 using Game.Core.Commands;
-using Game.Screens;
 using Game.Store;
 using ManagerUtils;
 using SolitaireEngine;
@@ -20,25 +19,30 @@ public sealed partial class StageManager : Component, IStageManager, IHUDActions
     public const float FINISH_DELAY = 0.5f;
     public const float STATS_DELAY = 0.3f;
 
-    public static StageManager? instance;
+    private static readonly HostStatic<StageManager?> InstanceSlot = new();
+    public static StageManager? instance { get => InstanceSlot.Value; set => InstanceSlot.Value = value; }
 
     public IStageHud hud = new HudValues();
     public StageView viewer = null!;
-    public Solitaire solitaire { get; private set; } = null!;
-    public CommandExecutor executor { get; private set; } = null!;
+    public Solitaire solitaire => _game.solitaire;
+    public CommandExecutor executor => _game.executor;
     public CommandListUpdater commandUpdater = null!;
-    public CommandBuilder commandBuilder { get; private set; } = null!;
+    public CommandBuilder commandBuilder => _game.commandBuilder;
     public ManagerLogic managerLogic = null!;
-    public List<Card> cardContainer => _records.cardContainer;
-    public int currentNumberOfSuit => _records.currentNumberOfSuit;
+    public List<Card> cardContainer => _game.cardContainer;
+    public int currentNumberOfSuit => _game.currentNumberOfSuit;
     public bool isBestTime { get; private set; }
 
     /// <summary>The win celebration; without one the result follows the win window directly.</summary>
     public ICardDance? dance;
 
-    private readonly CardRecords _records = new();
-    private TableCommandContext _context = null!;
-    private StageCardActions _actions = null!;
+    // The screens the controller sends the player to; the scene builder wires them.
+    public IGameFlow flow = null!;
+    public IGameWindows windows = null!;
+    public IGameStats? stats;
+
+    private TableGame _game = null!;
+    private StageCardActions _actions => _game.actions;
 
     public IScoring Scoring => managerLogic;
     private SolitaireStageViewHelperClass Table => SolitaireStageViewHelperClass.instance!;
@@ -50,9 +54,10 @@ public sealed partial class StageManager : Component, IStageManager, IHUDActions
     protected override void Awake()
     {
         instance = this;
-        managerLogic = new ManagerLogic(() => hud, () => StatsSettings.Exists ? StatsSettings.instance : null);
-        _context = new TableCommandContext(Table, managerLogic);
-        executor = new CommandExecutor(_context);
+        managerLogic = new ManagerLogic(() => hud, () => stats);
+        viewer = StageView.instance!;
+        _game = new TableGame(Table, managerLogic, viewer);
+        // The table reports to the controller, which adds the display's part to the game's handlers.
         Table.manager = this;
         Table.hud = hud;
         Host.Services.Set<IGameResultFacts>(this);
@@ -61,10 +66,8 @@ public sealed partial class StageManager : Component, IStageManager, IHUDActions
     protected override void Start()
     {
         Settings.isGameStarted = false;
-        viewer = StageView.instance!;
         commandUpdater = CommandListUpdater.instanse!;
-        _actions = new StageCardActions(this, Table, viewer);
-        GameFlowDispatcher.instance!.FromManagerToMenu();
+        flow.FromManagerToMenu();
     }
 
     protected override void OnDestroy()
@@ -91,27 +94,15 @@ public sealed partial class StageManager : Component, IStageManager, IHUDActions
     private IEnumerator<Wait> SetUp()
     {
         yield return Wait.EndOfFrame;
-        executor.Reset();
-        Table.check.ClearRecords();
-        var cards = _records.Prepare(Settings.numberOfSuit, Host.Random);
-        solitaire = new Solitaire(cards, Table);
         hud.ResetStatusBars();
-        managerLogic.InitScoring();
-        var ids = solitaire.GetStackHolderId();
-        viewer.Init(ids.NULL_CARD, ids.DECK_STACK_HOLDER, ids.FOUNDATION_STACK_HOLDER, ids.TABLEAU_STACK_HOLDER, cards, null);
-        commandBuilder = new CommandBuilder(solitaire, _context, viewer);
+        _game.NewGame(Settings.numberOfSuit);
     }
 
     /// <summary>The same layout dealt again, with fresh figures.</summary>
     public void OnRestartGame()
     {
-        // A re-deal with old steps still stored would replay them onto the fresh layout.
-        Table.savedGame.ClearAllDataCard(false);
-        managerLogic.InitScoring();
         hud.ResetStatusBars();
-        solitaire.Restart();
-        viewer.Restart(null, null);
-        foreach (var card in Table.containerCardItems) card.Hide = false;
+        _game.Restart();
     }
 
     /// <summary>Going back to a running game only closes what is in front of it.</summary>

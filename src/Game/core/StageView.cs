@@ -7,7 +7,8 @@ namespace Game.Core;
 /// <summary>The view adapter of the scene: view commands addressed by id, carried out on the table view object.</summary>
 public sealed class StageView : Component, IViewBaseCommands
 {
-    public static StageView? instance;
+    private static readonly HostStatic<StageView?> InstanceSlot = new();
+    public static StageView? instance { get => InstanceSlot.Value; set => InstanceSlot.Value = value; }
 
     public SolitaireStageViewHelperClass view = null!;
     public CardItemsDeck cardsDeck = null!;

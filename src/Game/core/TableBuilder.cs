@@ -19,8 +19,11 @@ public static class TableBuilder
         var node = new Node("Table", parent);
         node.Stretch();
         var table = node.AddComponent<SolitaireStageViewHelperClass>();
+        table.steps = node.AddComponent<StepTracker>();
         table.check = node.AddComponent<SolitaireSpiderCheck>();
         table.check.table = table;
+        table.steps.Register(table.dealing);
+        table.steps.Register(table.check);
 
         for (int k = 0; k < 10; k++)
         {

@@ -3,12 +3,13 @@ using Engine;
 namespace Fundora.ToolUtil;
 
 /// <summary>
-/// A process-wide single component: made on first use on a new object named after the type,
+/// A single component of the running game: made on first use on a new object named after the type,
 /// which survives scene changes. Cleared when that object is destroyed (so also at host shutdown).
 /// </summary>
 public abstract class SingletonMono<T> : Component where T : SingletonMono<T>, new()
 {
-    private static T? _instance;
+    private static readonly HostStatic<T?> InstanceSlot = new();
+    private static T? _instance { get => InstanceSlot.Value; set => InstanceSlot.Value = value; }
 
     public static T Instance
     {

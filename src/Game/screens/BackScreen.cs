@@ -8,7 +8,8 @@ namespace Game.Screens;
 /// </summary>
 public sealed class BackScreen : Component
 {
-    public static BackScreen? instance;
+    private static readonly HostStatic<BackScreen?> InstanceSlot = new();
+    public static BackScreen? instance { get => InstanceSlot.Value; set => InstanceSlot.Value = value; }
 
     /// <summary>One entry per back step (every entry is 1).</summary>
     public readonly List<int> windows = new();

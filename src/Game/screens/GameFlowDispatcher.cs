@@ -8,9 +8,10 @@ namespace Game.Screens;
 /// Moves between the menu, the table, the settings and the calendar. It decides whether a new
 /// table is set up or the running one simply shows again; the screens are windows.
 /// </summary>
-public sealed class GameFlowDispatcher : Component
+public sealed class GameFlowDispatcher : Component, IGameFlow
 {
-    public static GameFlowDispatcher? instance;
+    private static readonly HostStatic<GameFlowDispatcher?> InstanceSlot = new();
+    public static GameFlowDispatcher? instance { get => InstanceSlot.Value; set => InstanceSlot.Value = value; }
 
     public StageManager stageManager = null!;
 

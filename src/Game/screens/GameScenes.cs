@@ -16,8 +16,10 @@ public static class GameScenes
     public const string Stage = "Stage";
 
     /// <summary>Builds the table of the "Stage" scene: the laid-out table with its card art.</summary>
-    public static Func<Node, SolitaireStageViewHelperClass> BuildTable { get; set; } =
-        root => TableSetup.Build(root, ImageSettings.Load(root.Host!.Assets.LoadText));
+    public static Func<Node, SolitaireStageViewHelperClass> BuildTable { get => BuildTableSlot.Value; set => BuildTableSlot.Value = value; }
+
+    private static readonly HostStatic<Func<Node, SolitaireStageViewHelperClass>> BuildTableSlot =
+        new(() => root => TableSetup.Build(root, ImageSettings.Load(root.Host!.Assets.LoadText)));
 
     public static void Register(EngineHost host)
     {
@@ -48,10 +50,10 @@ public static class GameScenes
         table.savedGame = keeper;
         stage.AddComponent<CommandListUpdater>();
         stage.AddComponent<AutoPlayGame>();
-        stage.AddComponent<StatsSettings>();
+        var stats = stage.AddComponent<StatsSettings>();
         stage.AddComponent<StageView>();
-        stage.AddComponent<GameFlowDispatcher>();
-        stage.AddComponent<StageManager>();
+        var flow = stage.AddComponent<GameFlowDispatcher>();
+        stage.AddComponent(new StageManager { flow = flow, windows = new PopUpWindows(), stats = stats });
         HUD.HudBuilder.Build(root);
         var cover = Canvas(root, "Loading");
         Cover(cover);

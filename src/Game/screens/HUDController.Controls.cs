@@ -1,3 +1,4 @@
+using Game.Core;
 using Engine.Input;
 using Engine.Routines;
 using Game.Ads;

@@ -14,11 +14,12 @@ namespace Game.Screens;
 /// button forwards to the stage controller; the display adds its own ad pacing in front of hint,
 /// undo and the new-game choices.
 /// </summary>
-public sealed partial class HUDController : Component, IStageHud, IHudOrientationLayout
+public sealed partial class HUDController : Component, IStageHud, IHudOrientationLayout, IStepActivity
 {
     public const string RANDOM = "RANDOM", WINNING = "WINNING", DAILY = "DAILY";
 
-    private static HUDController? _instance;
+    private static readonly HostStatic<HUDController?> InstanceSlot = new();
+    private static HUDController? _instance { get => InstanceSlot.Value; set => InstanceSlot.Value = value; }
 
     public IHUDActions? managerHUD;
     public ICardActions? managerCardActions;
@@ -89,6 +90,8 @@ public sealed partial class HUDController : Component, IStageHud, IHudOrientatio
         Node.SetAsFirstSibling();
         popUpWindow.hide();
         stage?.SetHud(this);
+        // Deals and hint flights lock the action buttons until they are over: part of the step.
+        SolitaireStageViewHelperClass.instance?.steps.Register(this);
         var s = GameSettings.Instance;
         SetBarsVisibility(s.isMoveTimeSet, s.isMoveTimeSet, s.isScoreSet);
         UpdateGameMode();
@@ -97,6 +100,7 @@ public sealed partial class HUDController : Component, IStageHud, IHudOrientatio
     protected override void OnDestroy()
     {
         if (_instance == this) _instance = null;
+        SolitaireStageViewHelperClass.instance?.steps.Unregister(this);
     }
 
     /// <summary>Makes <paramref name="button"/> reachable by name in one layout.</summary>
@@ -188,6 +192,8 @@ public sealed partial class HUDController : Component, IStageHud, IHudOrientatio
 
     /// <summary>True while the full-screen blocker is up.</summary>
     public bool TriggerFullShown => triggerFull.ActiveSelf;
+
+    bool IStepActivity.IsBusy => TriggerFullShown || !buttonsAction.TrueForAll(static b => b.Interactable);
 
     /// <summary>True while the partial blocker is up.</summary>
     public bool TriggerLessShown => triggerLess.ActiveSelf;

@@ -1,3 +1,4 @@
+using Game.Core;
 using System.Numerics;
 using Engine;
 using Engine.Rendering;
@@ -11,7 +12,8 @@ namespace Game.Screens;
 /// </summary>
 public sealed class PopUpManager : Component
 {
-    private static PopUpManager? _instance;
+    private static readonly HostStatic<PopUpManager?> InstanceSlot = new();
+    private static PopUpManager? _instance { get => InstanceSlot.Value; set => InstanceSlot.Value = value; }
 
     public Node holder = null!;
     public PopUpAnimator animator = null!;

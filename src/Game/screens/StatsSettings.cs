@@ -1,3 +1,4 @@
+using Game.Core;
 using System.Text.Json;
 using Engine;
 using Game.Store;
@@ -8,13 +9,14 @@ namespace Game.Screens;
 /// Per-variant statistics (one, two, four suits), kept under "StatsGame" and saved at every update.
 /// One scene component; <see cref="instance"/> finds it.
 /// </summary>
-public sealed class StatsSettings : Component
+public sealed class StatsSettings : Component, IGameStats
 {
     public const string KEY = "StatsGame";
     public const int COUNT_GAME_TYPE = 3;
     public const int NO_MOVES = 9999;
 
-    private static StatsSettings? _instance;
+    private static readonly HostStatic<StatsSettings?> InstanceSlot = new();
+    private static StatsSettings? _instance { get => InstanceSlot.Value; set => InstanceSlot.Value = value; }
     private static readonly JsonSerializerOptions Json = new() { IncludeFields = true };
 
     public int[] gamesPlayed = new int[COUNT_GAME_TYPE];
@@ -26,6 +28,10 @@ public sealed class StatsSettings : Component
     public int[] avgTimePerGame = new int[COUNT_GAME_TYPE];
     public int[] totalTimePlayedGame = new int[COUNT_GAME_TYPE];
     public StatsData statsData = new();
+
+    int[] IGameStats.highScore => highScore;
+    int[] IGameStats.shortestTime => shortestTime;
+    int[] IGameStats.moves => moves;
 
     /// <summary>The component of the scene; fails with "StatsSetting Not In Hierarchy " when there is none.</summary>
     public static StatsSettings instance =>

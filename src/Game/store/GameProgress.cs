@@ -14,16 +14,20 @@ public static class GameProgress
     private const string Tag = "GameProgress";
 
     /// <summary>The platform's device identifier; empty when none is attached.</summary>
-    public static Func<string> DeviceIdentifier { get; set; } = () => "";
+    public static Func<string> DeviceIdentifier { get => DeviceIdentifierSlot.Value; set => DeviceIdentifierSlot.Value = value; }
+    private static readonly HostStatic<Func<string>> DeviceIdentifierSlot = new(() => () => "");
 
     /// <summary>Local date and time used for the calendar start.</summary>
-    public static Func<DateTime> Today { get; set; } = () => DateTime.Now;
+    public static Func<DateTime> Today { get => TodaySlot.Value; set => TodaySlot.Value = value; }
+    private static readonly HostStatic<Func<DateTime>> TodaySlot = new(() => () => DateTime.Now);
 
     /// <summary>The persistent data folder that a full reset empties; null skips the files.</summary>
-    public static DataFolder? Folder { get; set; }
+    public static DataFolder? Folder { get => FolderSlot.Value; set => FolderSlot.Value = value; }
+    private static readonly HostStatic<DataFolder?> FolderSlot = new();
 
     /// <summary>Files of the data folder that a full reset keeps because the running program holds them open.</summary>
-    public static Func<IEnumerable<string>> FilesInUse { get; set; } = () => [];
+    public static Func<IEnumerable<string>> FilesInUse { get => FilesInUseSlot.Value; set => FilesInUseSlot.Value = value; }
+    private static readonly HostStatic<Func<IEnumerable<string>>> FilesInUseSlot = new(() => () => []);
 
     /// <summary>Loads the settings and clears the run-time flags of a new start.</summary>
     public static void InitPlayerPref()

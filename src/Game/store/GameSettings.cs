@@ -1,3 +1,4 @@
+using Engine;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 
@@ -12,30 +13,32 @@ public sealed class GameSettings
 {
     public const string AssetName = "GameSettings";
 
-    private static GameSettings? _instance;
-    private static Func<string, string?>? _assetReader;
+    private static readonly HostStatic<GameSettings?> InstanceSlot = new();
+    private static GameSettings? _instance { get => InstanceSlot.Value; set => InstanceSlot.Value = value; }
+    private static readonly HostStatic<Func<string, string?>?> AssetReaderSlot = new();
+    private static Func<string, string?>? _assetReader { get => AssetReaderSlot.Value; set => AssetReaderSlot.Value = value; }
 
     // ---- stored in the settings record ----
-    public bool isSoundSet = true;
-    public bool isStandardSet = true;
+    public bool isSoundSet;
+    public bool isStandardSet;
     public bool isComulativeVegasSet;
     public bool isOneCardSet;
-    public OrientationType orientationType = OrientationType.Auto;
-    public bool isAutoTapMoveSet = true;
-    public bool isAutoHintSet = true;
+    public OrientationType orientationType;
+    public bool isAutoTapMoveSet;
+    public bool isAutoHintSet;
     public bool isHandSet;
-    public bool isScoreSet = true;
-    public bool isMoveTimeSet = true;
-    public bool isHighLightMode = true;
-    public bool isEffectSet = true;
-    public bool isCongratsScreenSet = true;
+    public bool isScoreSet;
+    public bool isMoveTimeSet;
+    public bool isHighLightMode;
+    public bool isEffectSet;
+    public bool isCongratsScreenSet;
     public int visualPlayBackgroundSet;
     public int visualCardBacksSet;
     public int visualCardFacesSet;
     public int scoreComulativeVegasOne;
     public int scoreComulativeVegasThree;
     public int danceCurrentCounter;
-    public int numberOfSuit = 1;
+    public int numberOfSuit;
     public string calendarData = "";
 
     // ---- stored under keys of their own ----
@@ -63,6 +66,9 @@ public sealed class GameSettings
     public int danceTotalCounter;
     /// <summary>Key text of the text cipher (<c>Blowfish</c>).</summary>
     public string blowfishKeyText = "";
+
+    /// <summary>A settings object whose stored fields hold the record's defaults (<see cref="RecordPref.Fields"/>).</summary>
+    public GameSettings() => RecordPref.Defaults().ApplyTo(this);
 
     private static readonly JsonSerializerOptions AssetJson = new()
     {

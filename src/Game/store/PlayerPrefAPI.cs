@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Engine;
 using Engine.Storage;
 
@@ -11,9 +10,8 @@ namespace Game.Store;
 public static class PlayerPrefAPI
 {
     private const string Tag = "PlayerPrefAPI";
-    private static KeyValueStore? _store;
-
-    private static readonly JsonSerializerOptions RecordJson = new() { IncludeFields = true, WriteIndented = false };
+    private static readonly HostStatic<KeyValueStore?> StoreSlot = new();
+    private static KeyValueStore? _store { get => StoreSlot.Value; set => StoreSlot.Value = value; }
 
     /// <summary>The attached store; fails while none is attached.</summary>
     public static KeyValueStore Store => _store ?? throw new InvalidOperationException("no key/value store is attached");
@@ -22,41 +20,25 @@ public static class PlayerPrefAPI
 
     public static void Attach(KeyValueStore? store) => _store = store;
 
-    /// <summary>Loads the stored record into <see cref="GameSettings.Instance"/>; defaults when missing or unreadable.</summary>
+    /// <summary>
+    /// Loads the stored record into <see cref="GameSettings.Instance"/>, member by member: a bad
+    /// member takes its default with one warning and the others stay. Defaults when the record
+    /// is missing, is not JSON or has no settings object.
+    /// </summary>
     public static void Get()
     {
         var s = GameSettings.Instance;
-        var record = Store.HasKey(GameKeys.SETTING) ? ParseSetting(Store.GetString(GameKeys.SETTING)) : null;
+        var bad = new List<(string Name, string Stored)>();
+        var record = Store.HasKey(GameKeys.SETTING) ? PrefMainData.Read(Store.GetString(GameKeys.SETTING), bad) : null;
         if (record?.settings == null)
         {
             if (Store.HasKey(GameKeys.SETTING)) Log.Warning(Tag, "stored settings record is unreadable; using the defaults");
             ApplyDefaultGameSettings();
             return;
         }
-        var r = record.settings;
-        s.isSoundSet = r.isSoundSet;
-        s.isStandardSet = r.isStandardSet;
-        s.isComulativeVegasSet = r.isComulativeVegasSet;
-        s.isOneCardSet = r.isOneCardSet;
-        s.isAutoTapMoveSet = r.isAutoTapMoveSet;
-        s.isAutoHintSet = r.isAutoHintSet;
-        s.isHandSet = r.isHandSet;
-        s.isScoreSet = r.isScoreSet;
-        s.isMoveTimeSet = r.isMoveTimeSet;
-        s.isEffectSet = r.isEffectSet;
-        s.isCongratsScreenSet = r.isCongratsScreenSet;
-        s.visualPlayBackgroundSet = r.visualPlayBackgroundSet;
-        s.visualCardBacksSet = r.visualCardBacksSet;
-        s.visualCardFacesSet = r.visualCardFaceSet;
-        s.scoreComulativeVegasOne = r.scoreComulativeVegasOne;
-        s.scoreComulativeVegasThree = r.scoreComulativeVegasThree;
-        if (r.orientationType is >= 0 and <= 2) s.orientationType = (OrientationType)r.orientationType;
-        s.calendarData = r.cardData ?? "";
-        s.danceCurrentCounter = r.danceCurrentCounter;
-        s.isHighLightMode = r.isHighLightMode;
-        // A suit count the card lists cannot be built for would leave the game without cards.
-        if (r.numberOfSuit is 1 or 2 or 4) s.numberOfSuit = r.numberOfSuit;
-        else Log.Warning(Tag, $"stored suit count {r.numberOfSuit} ignored");
+        foreach (var (name, stored) in bad)
+            Log.Warning(Tag, $"stored setting \"{name}\" is not valid ({Shortened(stored)}); using its default");
+        record.settings.ApplyTo(s);
     }
 
     /// <summary>Writes the settings record as compact JSON under "Setting" and flushes the store.</summary>
@@ -67,76 +49,24 @@ public static class PlayerPrefAPI
     }
 
     /// <summary>The record text for <paramref name="s"/>, as <see cref="Set"/> writes it.</summary>
-    public static string ToJson(GameSettings s)
-    {
-        var r = new RecordPref
-        {
-            isSoundSet = s.isSoundSet,
-            isStandardSet = s.isStandardSet,
-            isComulativeVegasSet = s.isComulativeVegasSet,
-            isOneCardSet = s.isOneCardSet,
-            isAutoTapMoveSet = s.isAutoTapMoveSet,
-            isAutoHintSet = s.isAutoHintSet,
-            isHandSet = s.isHandSet,
-            isScoreSet = s.isScoreSet,
-            isMoveTimeSet = s.isMoveTimeSet,
-            isEffectSet = s.isEffectSet,
-            isCongratsScreenSet = s.isCongratsScreenSet,
-            visualPlayBackgroundSet = s.visualPlayBackgroundSet,
-            visualCardBacksSet = s.visualCardBacksSet,
-            visualCardFaceSet = s.visualCardFacesSet,
-            scoreComulativeVegasOne = s.scoreComulativeVegasOne,
-            scoreComulativeVegasThree = s.scoreComulativeVegasThree,
-            orientationType = (int)s.orientationType,
-            cardData = s.calendarData,
-            danceCurrentCounter = s.danceCurrentCounter,
-            isHighLightMode = s.isHighLightMode,
-            numberOfSuit = s.numberOfSuit,
-        };
-        return JsonSerializer.Serialize(new PrefMainData { settings = r }, RecordJson);
-    }
+    public static string ToJson(GameSettings s) => new PrefMainData { settings = RecordPref.Of(s) }.ToJson();
 
-    /// <summary>Parses a stored record; null when the text is not a record with a settings member of the right types.</summary>
+    /// <summary>
+    /// Parses a stored record; null when the text is not a record with a settings object whose
+    /// members all have the right types and meet their rules (<see cref="Get"/> still saves the good members of such a record).
+    /// </summary>
     public static PrefMainData? ParseSetting(string rawGetData)
     {
-        if (string.IsNullOrWhiteSpace(rawGetData)) return null;
-        try
-        {
-            var data = JsonSerializer.Deserialize<PrefMainData>(rawGetData, RecordJson);
-            return data?.settings == null ? null : data;
-        }
-        catch (JsonException)
-        {
-            return null;
-        }
+        var bad = new List<(string Name, string Stored)>();
+        var data = PrefMainData.Read(rawGetData, bad);
+        return bad.Count == 0 ? data : null;
     }
 
     /// <summary>Puts the default values into the stored fields of the settings.</summary>
-    public static void ApplyDefaultGameSettings()
-    {
-        var s = GameSettings.Instance;
-        s.isSoundSet = true;
-        s.isStandardSet = true;
-        s.isComulativeVegasSet = false;
-        s.isOneCardSet = false;
-        s.isAutoTapMoveSet = true;
-        s.isAutoHintSet = true;
-        s.isHandSet = false;
-        s.isScoreSet = true;
-        s.isMoveTimeSet = true;
-        s.isHighLightMode = true;
-        s.isEffectSet = true;
-        s.isCongratsScreenSet = true;
-        s.visualPlayBackgroundSet = 0;
-        s.visualCardBacksSet = 0;
-        s.visualCardFacesSet = 0;
-        s.numberOfSuit = 1;
-        s.scoreComulativeVegasOne = 0;
-        s.scoreComulativeVegasThree = 0;
-        s.orientationType = OrientationType.Auto;
-        s.danceCurrentCounter = 0;
-        s.calendarData = "";
-    }
+    public static void ApplyDefaultGameSettings() => RecordPref.Defaults().ApplyTo(GameSettings.Instance);
+
+    // A damaged text member could be long; the start is enough to recognise it.
+    private static string Shortened(string stored) => stored.Length <= 40 ? stored : stored[..40] + "…";
 
     // ---- saved-game keys: one key each, nothing else ----
 

@@ -6,7 +6,8 @@ namespace Game.Table;
 /// <summary>The overlay images laid over card faces, as a list and by name ("Suit0Rank1_Red" …). One per scene.</summary>
 public sealed class AssetConfig : Component
 {
-    public static AssetConfig? instance;
+    private static readonly HostStatic<AssetConfig?> InstanceSlot = new();
+    public static AssetConfig? instance { get => InstanceSlot.Value; set => InstanceSlot.Value = value; }
 
     /// <summary>The overlay images, in the catalogue's order.</summary>
     public readonly List<ArtImage> CardSprite = new();

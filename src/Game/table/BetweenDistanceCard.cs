@@ -13,7 +13,7 @@ namespace Game.Table;
 /// table's floor is compressed further so every card stays on screen. A new request cancels the
 /// pending one.
 /// </summary>
-public sealed class BetweenDistanceCard : Component
+public sealed class BetweenDistanceCard : Component, IStepActivity
 {
     /// <summary>Wait before a pass, seconds (coalesces requests).</summary>
     public const float PassDelay = 0.2f;
@@ -48,6 +48,7 @@ public sealed class BetweenDistanceCard : Component
         StopAllRoutines();
         if (resetLength) length = 0;
         pending = true;
+        table.steps?.Touch();
         StartRoutine(CaculatorDistance());
     }
 
@@ -117,6 +118,12 @@ public sealed class BetweenDistanceCard : Component
         }
     }
 
+    // Game time at which the last eased spacing move of this column ends.
+    private double _settlesAt;
+
+    /// <summary>A pass is waiting to run, or the column's cards are still easing to new offsets.</summary>
+    public bool IsBusy => pending || Time.TimeAsDouble < _settlesAt;
+
     private static bool Close(CardItem card) => !card.isOppened || card.parentCard is not { isOppened: true };
 
     private void Place(CardItem card, Vector2 offset, bool inPlay)
@@ -128,7 +135,12 @@ public sealed class BetweenDistanceCard : Component
             return;
         }
         card.Node.KillTweens();
-        if (inPlay) card.Node.LocalMoveTo(offset, TweenTime);
+        if (inPlay)
+        {
+            card.Node.LocalMoveTo(offset, TweenTime);
+            _settlesAt = Time.TimeAsDouble + TweenTime;
+            table.steps?.Touch();
+        }
         else card.Node.LocalPosition = offset;
     }
 

@@ -34,7 +34,16 @@ public sealed class CardItemView : Component, ICardItemView
     /// <summary>Reward backs are shown only while the cash-out feature is on.</summary>
     public Func<bool> cashOutOn = static () => false;
 
+    // The tracker told of the running turn; the turn ends with this view's update switching off.
+    private StepTracker? _turnSteps;
+
     protected override void Awake() => Enabled = false;
+
+    protected override void OnDisable()
+    {
+        _turnSteps?.End(this);
+        _turnSteps = null;
+    }
 
     public void Redraw()
     {
@@ -53,6 +62,8 @@ public sealed class CardItemView : Component, ICardItemView
     {
         card.turn = true;
         card.time = 1f;
+        _turnSteps = SolitaireStageViewHelperClass.instance?.steps;
+        _turnSteps?.Begin(this);
         ShowFace(false);
         SetTurnScale(1f);
         Enabled = true;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Game.Core;
 
 namespace Game.Table;
 
@@ -18,10 +19,19 @@ public sealed class CardShakerAnim : Component
     public float amount = 20f;
     public float timer;
 
+    // The table's tracker told of the running shake: a shaking card is not yet where it rests.
+    private StepTracker? _steps;
+
     protected override void Awake()
     {
         card ??= Node;
         Enabled = false;
+    }
+
+    protected override void OnDisable()
+    {
+        _steps?.End(this);
+        _steps = null;
     }
 
     /// <summary>Starts (or restarts) the shake.</summary>
@@ -33,6 +43,8 @@ public sealed class CardShakerAnim : Component
         timer = 0;
         shake = true;
         Enabled = true;
+        _steps = SolitaireStageViewHelperClass.instance?.steps;
+        _steps?.Begin(this);
     }
 
     protected override void Update()

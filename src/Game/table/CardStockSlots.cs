@@ -11,7 +11,8 @@ namespace Game.Table;
 /// </summary>
 public sealed class CardStockSlots : Component
 {
-    public static CardStockSlots? instance;
+    private static readonly HostStatic<CardStockSlots?> InstanceSlot = new();
+    public static CardStockSlots? instance { get => InstanceSlot.Value; set => InstanceSlot.Value = value; }
 
     /// <summary>Distance between two stock piles, canvas units.</summary>
     public const float FanStep = 20f;

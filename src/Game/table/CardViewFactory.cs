@@ -40,12 +40,14 @@ public static class CardViewFactory
         var blinkNode = new Node("Blink", node) { SizeDelta = spread };
         var blinkImage = blinkNode.AddComponent<Image>();
         blinkImage.RaycastTarget = false;
-        card.blinkEffect = blinkNode.AddComponent<BlinkEffect>();
-        card.blinkEffect.sprite = blinkImage;
+        var blink = blinkNode.AddComponent<BlinkEffect>();
+        blink.sprite = blinkImage;
+        card.blinkEffect = blink;
         blinkNode.SetActive(false);
 
-        card.salute = SaluteAnimator.Create(node);
-        card.salute.effectsLayer = table.effectsLayer;
+        var salute = SaluteAnimator.Create(node);
+        salute.effectsLayer = table.effectsLayer;
+        card.salute = salute;
         card.cardMove = node.AddComponent<CardMove>();
 
         var cardImage = node.AddComponent<CardImage>();

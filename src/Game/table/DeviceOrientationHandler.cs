@@ -15,10 +15,12 @@ public sealed class DeviceOrientationHandler : Component, IOrientationFacts
     /// <summary>Least time between two applied orientations, seconds.</summary>
     public const float DELAY_IN_SECONDS = 1.0f;
 
-    private static DeviceOrientationHandler? _instance;
+    private static readonly HostStatic<DeviceOrientationHandler?> InstanceSlot = new();
+    private static DeviceOrientationHandler? _instance { get => InstanceSlot.Value; set => InstanceSlot.Value = value; }
 
     /// <summary>Set when the watcher has been destroyed (listeners then need not unsubscribe).</summary>
-    public static bool destroyed;
+    private static readonly HostStatic<bool> DestroyedSlot = new();
+    public static bool destroyed { get => DestroyedSlot.Value; set => DestroyedSlot.Value = value; }
 
     public static readonly DeviceOrientation[] allovedOrientations =
         [DeviceOrientation.Portrait, DeviceOrientation.PortraitUpsideDown, DeviceOrientation.LandscapeLeft, DeviceOrientation.LandscapeRight];

@@ -12,9 +12,10 @@ namespace Game.Table;
 /// canvas units; curves fly a half-second arc. While the table is not in play every move lands at
 /// once. Advanced once per frame: the drag first, then shared moves last to first, then card moves.
 /// </summary>
-public sealed class SmoothMovementManager : Component
+public sealed class SmoothMovementManager : Component, IDragFollower
 {
-    public static SmoothMovementManager? instance;
+    private static readonly HostStatic<SmoothMovementManager?> InstanceSlot = new();
+    public static SmoothMovementManager? instance { get => InstanceSlot.Value; set => InstanceSlot.Value = value; }
 
     /// <summary>Smoothing time of eased moves, seconds; set from the speed kind.</summary>
     public float smoothTimeMove = 10f;
@@ -75,6 +76,15 @@ public sealed class SmoothMovementManager : Component
         if (instance == this) instance = null;
     }
 
+    public void Follow(Node card, Node? point)
+    {
+        followVelocity = Vector2.Zero;
+        followContTransform = point;
+        followTransform = card;
+    }
+
+    public void StopFollowing() => followTransform = null;
+
     /// <summary>Uses the smoothing time of <paramref name="kind"/> for the moves that follow.</summary>
     public void SetMovingSpeed(Speed kind)
     {
@@ -101,6 +111,7 @@ public sealed class SmoothMovementManager : Component
         var mov = _spare.Count > 0 ? _spare.Pop() : new MovingObj();
         mov.Set(id, target.Node, destination.Node, offset, moveCurve, onFinish, Time.FrameCount);
         cardsOnMoving.Add(mov);
+        table?.steps?.Touch();
         if (!InPlay) mov.target.WorldPosition = moveCurve ? mov.CurveEnd : mov.Goal;
     }
 
@@ -139,6 +150,7 @@ public sealed class SmoothMovementManager : Component
         if (move.tracked) return;
         move.tracked = true;
         _cardMoves.Add(move);
+        table?.steps?.Touch();
     }
 
     protected override void Update()

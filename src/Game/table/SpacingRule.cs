@@ -14,10 +14,10 @@ public static class SpacingRule
     public const float Close = -50f;
 
     /// <summary>Column length from which a phone-shaped upright screen compresses.</summary>
-    public const int limitCardPortrait = 18;
+    public const int limitCardPortrait = Game.Core.CardItem.limitCardPortrait;
 
     /// <summary>Column length from which every other screen compresses.</summary>
-    public const int limitCardLandSpace = 12;
+    public const int limitCardLandSpace = Game.Core.CardItem.limitCardLandSpace;
 
     /// <summary>Larger screen side over smaller above which a screen counts as a phone.</summary>
     public const float PhoneRatio = 1.5f;

@@ -181,8 +181,9 @@ public sealed class TableArt : Component
         next.Name = "table background";
         _background?.Dispose();
         _background = next;
-        table.bg!.Texture = next;
-        table.bg.Color = Color.White;
+        var bg = table.bg!;
+        bg.Texture = next;
+        bg.Color = Color.White;
     }
 
     /// <summary>True while the background is still being drawn off the main thread.</summary>

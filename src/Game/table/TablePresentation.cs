@@ -50,6 +50,6 @@ public sealed class TablePresentation : Component, ITablePresentation
 
     public void SetStockUndo(bool undo)
     {
-        if (table.stockSlots != null) table.stockSlots.undo = undo;
+        if (table.stockSlots is { } slots) slots.undo = undo;
     }
 }

@@ -107,7 +107,7 @@ public static class TableSetup
         {
             column.Node.SizeDelta = size;
             Outline(column, art, AtlasPicture.ColumnOutline);
-            column.Node.AddComponent(new BetweenDistanceCard { table = table });
+            table.steps.Register(column.Node.AddComponent(new BetweenDistanceCard { table = table }));
         }
         foreach (var slot in table.foundationStacks)
         {

@@ -1,3 +1,4 @@
+using Engine;
 using Game.Store;
 
 namespace Fundora.ToolUtil;
@@ -8,21 +9,20 @@ namespace Fundora.ToolUtil;
 /// </summary>
 public static class Blowfish
 {
-    private static BlowfishSimple? bfs;
-    private static string? _keyText;
+    // One cipher per host, keyed from that host's settings asset.
+    private static readonly HostStatic<(BlowfishSimple Cipher, string Key)?> Slot = new();
+
+    private static BlowfishSimple? bfs => Slot.Value?.Cipher;
 
     private static BlowfishSimple Cipher
     {
         get
         {
             string key = GameSettings.Instance.blowfishKeyText;
-            // A host that loads another settings asset brings its own key.
-            if (bfs == null || !ReferenceEquals(key, _keyText))
-            {
-                bfs = new BlowfishSimple(key);
-                _keyText = key;
-            }
-            return bfs;
+            // Settings loaded anew may bring another key.
+            if (bfs == null || !ReferenceEquals(key, Slot.Value!.Value.Key))
+                Slot.Value = (new BlowfishSimple(key), key);
+            return bfs!;
         }
     }
 

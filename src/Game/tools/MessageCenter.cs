@@ -1,3 +1,5 @@
+using Engine;
+
 namespace Fundora.ToolUtil;
 
 /// <summary>A listener of the message bus.</summary>
@@ -9,7 +11,9 @@ public delegate void DelMessageDelivery(MessageEntity message);
 /// </summary>
 public static class MessageCenter
 {
-    private static readonly Dictionary<string, List<DelMessageDelivery>> _dicMessage = new();
+    // Listeners belong to the running game, so two games side by side never hear each other.
+    private static readonly HostStatic<Dictionary<string, List<DelMessageDelivery>>> Listeners = new(() => new());
+    private static Dictionary<string, List<DelMessageDelivery>> _dicMessage => Listeners.Value;
 
     /// <summary>Adds <paramref name="handler"/> to the end of the type's list (the same handler may be added again).</summary>
     public static void AddMsgListener(string messageType, DelMessageDelivery handler)

@@ -7,7 +7,8 @@ namespace SolitaireEngine;
 public sealed class Timer
 {
     /// <summary>The component last given to <see cref="Schedule"/>; delayed tasks run as its routines.</summary>
-    public static Component? behaviour;
+    private static readonly HostStatic<Component?> BehaviourSlot = new();
+    public static Component? behaviour { get => BehaviourSlot.Value; set => BehaviourSlot.Value = value; }
 
     /// <summary>The period, seconds.</summary>
     public float alarmTime;

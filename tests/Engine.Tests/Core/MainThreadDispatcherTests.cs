@@ -3,7 +3,6 @@ using Engine.Routines;
 
 namespace Engine.Tests.Core;
 
-[Collection("scene")]
 public class MainThreadDispatcherTests
 {
     [Fact]

@@ -3,7 +3,6 @@ using Game.Tests.core.Support;
 
 namespace Game.Tests.core;
 
-[Collection(SceneCollection.Name)]
 public class CompletedRunTests
 {
     private const string KingToTwo = "KH QH JH 10H 9H 8H 7H 6H 5H 4H 3H 2H";

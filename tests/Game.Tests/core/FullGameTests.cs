@@ -4,7 +4,6 @@ using Game.Tests.core.Support;
 
 namespace Game.Tests.core;
 
-[Collection(SceneCollection.Name)]
 public class FullGameTests
 {
     [Fact]

@@ -6,7 +6,6 @@ using SolitaireEngine;
 
 namespace Game.Tests.core;
 
-[Collection(SceneCollection.Name)]
 public class OpeningDealTests
 {
     [Theory]

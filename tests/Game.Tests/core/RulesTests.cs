@@ -3,7 +3,6 @@ using Game.Tests.core.Support;
 
 namespace Game.Tests.core;
 
-[Collection(SceneCollection.Name)]
 public class RulesTests
 {
     private static TableHarness Table(params string[] columns)

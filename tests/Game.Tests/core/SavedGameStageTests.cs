@@ -9,7 +9,6 @@ using Game.Tests.core.Support;
 namespace Game.Tests.core;
 
 /// <summary>The saved game in the real "Stage" scene: left mid-way, brought back by the next launch.</summary>
-[Collection(SceneCollection.Name)]
 public class SavedGameStageTests
 {
     private sealed class Launch : IDisposable
@@ -37,7 +36,7 @@ public class SavedGameStageTests
         public HUDController Hud => (HUDController)Stage.hud;
         public ContinueModeGame Keeper => ContinueModeGame.instance!;
 
-        public void Settle() => Assert.True(F.H.RunUntil(() => Table.IsAtRest && !Keeper.SavePending, 10f));
+        public void Settle() => Assert.True(F.H.RunUntil(() => Table.steps.IsSettled && !Keeper.SavePending, 10f));
 
         public void Play(SpiderMove m)
         {

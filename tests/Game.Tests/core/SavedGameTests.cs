@@ -8,7 +8,6 @@ using Game.Tests.core.Support;
 namespace Game.Tests.core;
 
 /// <summary>The saved game as stored while the first guide deal is played, and the game it brings back.</summary>
-[Collection(SceneCollection.Name)]
 public class SavedGameTests
 {
     private sealed class Guide : IDisposable

@@ -8,7 +8,6 @@ using SolitaireEngine.Model;
 namespace Game.Tests.core;
 
 /// <summary>The stage controller in the real "Stage" scene, reached along the launch path.</summary>
-[Collection(SceneCollection.Name)]
 public class StageTests
 {
     private sealed class Game : IDisposable
@@ -33,7 +32,7 @@ public class StageTests
         public ManagerLogic Logic => Stage.managerLogic;
         public HUDController Hud => (HUDController)Stage.hud;
 
-        public void Settle() => Assert.True(F.H.RunUntil(() => !Table.presentation.isMoving && !Table.StockDealPending, 10f));
+        public void Settle() => Assert.True(F.H.RunUntil(() => Table.steps.IsSettled, 10f));
 
         public void Drop(CardItem card, CardItem onto)
         {

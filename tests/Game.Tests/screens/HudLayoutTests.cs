@@ -4,7 +4,6 @@ using Game.Screens;
 namespace Game.Tests.screens;
 
 /// <summary>The display's layouts: the sliding action panel, turns of the window and the won state.</summary>
-[Collection(SceneCollection.Name)]
 public class HudLayoutTests
 {
     [Theory]

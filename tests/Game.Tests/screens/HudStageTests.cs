@@ -1,3 +1,4 @@
+using Game.Table;
 using Game.Ads;
 using Game.Core;
 using Game.Screens;
@@ -7,7 +8,6 @@ using Game.Tests.core.Support;
 namespace Game.Tests.screens;
 
 /// <summary>The display in the real "Stage" scene, pressed with the pointer against the real stage controller.</summary>
-[Collection(SceneCollection.Name)]
 public class HudStageTests
 {
     private sealed class Game : IDisposable
@@ -30,8 +30,7 @@ public class HudStageTests
         public StageManager Stage => StageManager.instance!;
         public HUDController Hud => HUDController.instance;
 
-        public void Settle() => Assert.True(F.H.RunUntil(() =>
-            !Table.presentation.isMoving && !Table.StockDealPending && !Hud.TriggerFullShown && Hud.buttonsAction.TrueForAll(b => b.Interactable), 10f));
+        public void Settle() => Assert.True(F.H.RunUntil(() => Table.steps.IsSettled, 10f));
 
         public void Tap(string control) => F.H.Tap(HudFixture.Centre(Hud.ButtonNamed(control)!.Node));
 

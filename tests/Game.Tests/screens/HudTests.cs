@@ -5,7 +5,6 @@ using Game.Store;
 namespace Game.Tests.screens;
 
 /// <summary>The display's controls, pop-up, pacing, figures, blockers and layouts, pressed with the pointer and keys.</summary>
-[Collection(SceneCollection.Name)]
 public class HudTests
 {
     [Theory]

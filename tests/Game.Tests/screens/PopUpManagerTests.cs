@@ -1,3 +1,4 @@
+using Game.Core;
 using System.Numerics;
 using Engine;
 using Engine.Input;
@@ -7,7 +8,6 @@ using Game.Store;
 
 namespace Game.Tests.screens;
 
-[Collection("scene")]
 public class PopUpManagerTests
 {
     private static PopUpAnimator Animator => PopUpManager.Instance.animator;

@@ -2,7 +2,6 @@ using Game.Store;
 
 namespace Game.Tests.store;
 
-[Collection(SceneCollection.Name)]
 public class GameProgressTests
 {
     [Theory]

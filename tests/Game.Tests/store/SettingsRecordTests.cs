@@ -2,7 +2,6 @@ using Game.Store;
 
 namespace Game.Tests.store;
 
-[Collection(SceneCollection.Name)]
 public class SettingsRecordTests
 {
     [Fact]
@@ -43,6 +42,24 @@ public class SettingsRecordTests
     }
 
     [Fact]
+    public void A_deal_text_is_written_with_the_escapes_stored_records_already_have()
+    {
+        using var f = new StoreFixture();
+        f.Settings.calendarData = "a+b<c>&'\"\\é";
+        var record = PlayerPrefAPI.ToJson(f.Settings);
+        Assert.Contains("\"cardData\":\"a\\u002Bb\\u003Cc\\u003E\\u0026\\u0027\\u0022\\\\\\u00E9\",", record);
+    }
+
+    [Fact]
+    public void Settings_fresh_from_the_asset_already_hold_the_defaults()
+    {
+        using var f = new StoreFixture();
+        var fresh = PlayerPrefAPI.ToJson(f.Settings);
+        PlayerPrefAPI.ApplyDefaultGameSettings();
+        Assert.Equal(PlayerPrefAPI.ToJson(f.Settings), fresh);
+    }
+
+    [Fact]
     public void A_saved_record_loads_back_into_every_field()
     {
         using var f = new StoreFixture();
@@ -74,7 +91,11 @@ public class SettingsRecordTests
         f.Settings.isSoundSet = false;
         f.Settings.numberOfSuit = 2;
         Assert.Null(PlayerPrefAPI.ParseSetting(stored));
-        PlayerPrefAPI.Get();
+        using (var warnings = new WarningLines("PlayerPrefAPI"))
+        {
+            PlayerPrefAPI.Get();
+            Assert.Single(warnings.Lines);
+        }
         Assert.True(f.Settings.isSoundSet);
         Assert.Equal(1, f.Settings.numberOfSuit);
     }
@@ -112,7 +133,11 @@ public class SettingsRecordTests
     {
         using var f = new StoreFixture();
         f.Store.SetString("Setting", "{\"settings\":{\"isSoundSet\":false,\"cardData\":null}}");
-        PlayerPrefAPI.Get();
+        using (var warnings = new WarningLines("PlayerPrefAPI"))
+        {
+            PlayerPrefAPI.Get();
+            Assert.Empty(warnings.Lines);
+        }
         Assert.False(f.Settings.isSoundSet);
         Assert.True(f.Settings.isAutoHintSet);
         Assert.Equal("", f.Settings.calendarData);

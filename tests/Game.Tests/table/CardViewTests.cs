@@ -6,7 +6,6 @@ using Game.Tests.table.Support;
 
 namespace Game.Tests.table;
 
-[Collection(SceneCollection.Name)]
 public class CardViewTests
 {
     [Fact]

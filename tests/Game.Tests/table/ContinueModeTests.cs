@@ -4,7 +4,6 @@ using Game.Tests.table.Support;
 
 namespace Game.Tests.table;
 
-[Collection(SceneCollection.Name)]
 public class ContinueModeTests
 {
     /// <summary>A saved game that continues from a snapshot through the table's rebuild.</summary>

@@ -4,7 +4,6 @@ using Game.Tests.table.Support;
 namespace Game.Tests.table;
 
 /// <summary>Drags made with the pointer, as a player makes them.</summary>
-[Collection(SceneCollection.Name)]
 public class DropTests
 {
     // Drags a card by its visible strip so that its centre ends at world point to, and lets everything land.

@@ -1,10 +1,10 @@
+using Game.Table;
 using System.Numerics;
 using Game.Core;
 using Game.Tests.table.Support;
 
 namespace Game.Tests.table;
 
-[Collection(SceneCollection.Name)]
 public class MotionTests
 {
     private static (CardItem Card, CardItem? Parent, Vector2 Local)[] Snapshot(TableViewHarness t) =>

@@ -5,7 +5,6 @@ using Game.Table;
 
 namespace Game.Tests.table;
 
-[Collection(SceneCollection.Name)]
 public class ScreenSizeTests
 {
     private static readonly Vector2 Origin = new(1080, 1920), Large = new(1400, 1400), Tablet = new(1700, 1700);

@@ -3,7 +3,6 @@ using Game.Tests.table.Support;
 
 namespace Game.Tests.table;
 
-[Collection(SceneCollection.Name)]
 public class TableArtTests
 {
     [Fact]
@@ -25,7 +24,7 @@ public class TableArtTests
         var after = art.atlas!;
         Assert.NotSame(before, after);
         Assert.True(before.Texture!.IsDisposed);
-        Assert.Equal((int)MathF.Round(t.Table.placement.CardWidth * t.Table.Node.LossyScale.X), after.CardWidth);
+        Assert.Equal((int)MathF.Round(t.Table.placement!.CardWidth * t.Table.Node.LossyScale.X), after.CardWidth);
         // Same shape, one and a half times the height: cards one and a half times as wide.
         Assert.InRange(after.CardWidth, before.CardWidth * 1.5f - 1, before.CardWidth * 1.5f + 1);
         foreach (var card in t.Table.containerCardItems)

@@ -3,7 +3,6 @@ using Game.Store;
 
 namespace Game.Tests.tools;
 
-[Collection(SceneCollection.Name)]
 public sealed class BlowfishTests : IDisposable
 {
     private static void UseKey(string key) =>

@@ -5,7 +5,6 @@ using ToolUtil;
 
 namespace Game.Tests.tools;
 
-[Collection(SceneCollection.Name)]
 public class LanguageManagerTests
 {
     private static string Table(params string[][] rows) =>
@@ -134,7 +133,6 @@ public class LanguageManagerTests
     }
 }
 
-[Collection(SceneCollection.Name)]
 public class LanguageDropdownTests
 {
     [Fact]

@@ -1,5 +1,6 @@
 using Engine.Text;
 using Engine.UI;
+using Game.Core;
 using Game.Screens;
 using Game.Tests.screens;
 using Game.Store;
@@ -8,7 +9,6 @@ using ToolUtil;
 namespace Game.Tests.tools;
 
 /// <summary>Every text of the table through the real text layer and the screens' layouts, in every language.</summary>
-[Collection(SceneCollection.Name)]
 public class LanguageRenderTests
 {
     private static readonly TextRasterizer Text = new(FontLibrary.Shared);

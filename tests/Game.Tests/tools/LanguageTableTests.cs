@@ -9,7 +9,6 @@ using ToolUtil;
 namespace Game.Tests.tools;
 
 /// <summary>The shipped language table against the texts the game shows.</summary>
-[Collection(SceneCollection.Name)]
 public partial class LanguageTableTests
 {
     internal static ExcelManager ShippedTable() =>

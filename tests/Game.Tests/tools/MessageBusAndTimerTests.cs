@@ -6,7 +6,6 @@ using Timer = SolitaireEngine.Timer;
 
 namespace Game.Tests.tools;
 
-[Collection("scene")]
 public class MessageBusAndTimerTests
 {
     [Fact]

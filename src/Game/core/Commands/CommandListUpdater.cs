@@ -8,7 +8,8 @@ namespace Game.Core.Commands;
 /// </summary>
 public sealed class CommandListUpdater : Component
 {
-    public static CommandListUpdater? instanse;
+    private static readonly HostStatic<CommandListUpdater?> InstanceSlot = new();
+    public static CommandListUpdater? instanse { get => InstanceSlot.Value; set => InstanceSlot.Value = value; }
 
     public readonly CommandListExecutor executor = new();
     public Action? onCommandExecuted;

@@ -1,5 +1,6 @@
 using Engine;
 using Engine.Hosting;
+using Game.Core.Deals;
 using Game.Store;
 
 namespace Game.Core.Headless;
@@ -19,23 +20,22 @@ public sealed class RulesTable : IDisposable
     /// <summary>Game time, seconds, a set-up or step may take to come to rest before the table counts as stuck.</summary>
     public const float RestTimeout = 30f;
 
-    private static readonly object SettingsGate = new();
     private readonly HeadlessHost host;
 
-    /// <summary>Makes the host, the table and its stage controller; the first table of a process loads the game settings.</summary>
+    /// <summary>Makes the host with its own game settings, the table and its stage controller.</summary>
     public RulesTable()
     {
         host = new HeadlessHost(options: new HostOptions { RethrowErrors = true, Seed = 1 }) { FrameTime = FrameSeconds };
         LoadSettings(host.Host);
         Table = TableBuilder.Build(host.Host.SceneRoot);
-        Stage = new RulesStage(Table);
+        Stage = new TableGame(Table);
     }
 
     /// <summary>The table view object.</summary>
     public SolitaireStageViewHelperClass Table { get; }
 
-    /// <summary>The stage controller.</summary>
-    public RulesStage Stage { get; }
+    /// <summary>The game on the table, as the stage controller plays it.</summary>
+    public TableGame Stage { get; }
 
     /// <summary>True once all eight run slots hold a run (the rules engine's win test).</summary>
     public bool IsWon => Stage.solitaire.IsComplete();
@@ -49,7 +49,10 @@ public sealed class RulesTable : IDisposable
     /// <summary>Sets up a game of <paramref name="deal"/> (a deal string valid for its suit count) and runs frames until the opening deal is over and the table is in play.</summary>
     public void NewGame(string deal)
     {
-        Stage.NewGame(deal);
+        host.Host.MakeCurrent();
+        // A fresh in-memory step list: nothing is stored, so the opening deal runs.
+        Table.savedGame = new MemoryStepRecorder();
+        Stage.NewGame(SuitCount(deal), deal);
         Settle();
     }
 
@@ -74,6 +77,7 @@ public sealed class RulesTable : IDisposable
     /// </summary>
     public DragOutcome Drag(CardItem card, int toColumn)
     {
+        host.Host.MakeCurrent();
         if (card.Hide) return DragOutcome.NotPlayable;
         if (Table.checkMoveCard(card)) return DragOutcome.Blocked;
         if (!card.isOppened) return DragOutcome.FaceDown;
@@ -96,6 +100,7 @@ public sealed class RulesTable : IDisposable
     /// </summary>
     public bool PressStock()
     {
+        host.Host.MakeCurrent();
         int before = Table.currentStockIndex;
         Table.DealCardInDeck(Math.Max(before, 0), true, SolitaireStageViewHelperClass.DEAL_WAIT);
         Settle();
@@ -105,30 +110,26 @@ public sealed class RulesTable : IDisposable
     /// <summary>Runs frames until the table is in play, no card moves, no stock deal waits to be recorded and no run is being laid; fails after <see cref="RestTimeout"/>.</summary>
     public void Settle()
     {
+        host.Host.MakeCurrent();
         if (!host.RunUntil(AtRest, RestTimeout)) throw new InvalidOperationException("the table did not come to rest");
     }
 
-    private bool AtRest() =>
-        Table.IsInPlay && !Table.presentation.isMoving && !Table.StockDealPending && !Table.tableuStacks.Exists(RunBeingLaid);
+    private bool AtRest() => Table.IsInPlay && Table.steps.IsSettled;
 
-    private static bool RunBeingLaid(CardItem column)
-    {
-        for (var c = column.childCard; c != null; c = c.childCard)
-            if (c.MoveComplete) return true;
-        return false;
-    }
-
-    // The settings are one object per process; tables only read them, so the first table loads
-    // them from its host's assets and later ones, on any thread, share them.
+    // Each table has the settings of its own host, so tables on several threads never share one.
     private static void LoadSettings(EngineHost host)
     {
-        lock (SettingsGate)
-        {
-            if (GameSettings.IsLoaded) return;
-            GameSettings.UseAssets(host.Assets.LoadText);
-            _ = GameSettings.Instance;
-        }
+        GameSettings.UseAssets(host.Assets.LoadText);
+        _ = GameSettings.Instance;
     }
+
+    // The records are overwritten from the deal string; only their number must be right.
+    private static int SuitCount(string deal) => DealString.Parse(deal).Select(p => p.Suit).Distinct().Count() switch
+    {
+        1 => 1,
+        2 => 2,
+        _ => 4,
+    };
 
     public void Dispose() => host.Dispose();
 }

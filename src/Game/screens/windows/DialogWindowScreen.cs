@@ -1,4 +1,5 @@
 using Fundora.ToolUtil;
+using Game.Core;
 using Engine;
 using Engine.UI;
 

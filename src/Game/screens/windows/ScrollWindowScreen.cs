@@ -1,5 +1,6 @@
 using ToolUtil;
 using Fundora.ToolUtil;
+using Game.Core;
 using Engine;
 using Engine.UI;
 using Game.Store;

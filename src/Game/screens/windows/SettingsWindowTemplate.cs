@@ -3,6 +3,7 @@ using Engine;
 using Engine.Rendering;
 using Engine.UI;
 using Fundora.ToolUtil;
+using Game.Core;
 
 namespace Game.Screens;
 

@@ -69,14 +69,12 @@ public sealed class TableHarness : IDisposable
     }
 
 
-    /// <summary>Runs frames until no card is moving, no run is being laid, no stock deal is pending and the saved game is written.</summary>
+    /// <summary>Runs frames until the step has settled and the saved game is written.</summary>
     public void Settle()
     {
-        bool idle = H.RunUntil(() => !Table.presentation.isMoving && !Table.StockDealPending && !RunBeingLaid() && !Steps.SavePending, 10f);
+        bool idle = H.RunUntil(() => Table.steps.IsSettled && !Steps.SavePending, 10f);
         Assert.True(idle, "the table did not come to rest");
     }
-
-    private bool RunBeingLaid() => Table.tableuStacks.Exists(col => col.SelfAndAbove().ToList().Exists(c => c.MoveComplete));
 
     public List<CardItem> Column(int c) => Table.tableuStacks[c].SelfAndAbove().ToList().Skip(1).ToList();
 

@@ -62,11 +62,11 @@ public sealed class TableViewHarness : IDisposable
         Settle();
     }
 
-    /// <summary>Runs frames until nothing moves and every pending spacing pass has run.</summary>
+    /// <summary>Runs a frame (pointer events given since the last one are handled in it), then frames until the step has settled.</summary>
     public void Settle()
     {
-        Assert.True(H.RunUntil(() => !Table.presentation.isMoving && !Table.StockDealPending, 10f), "the table did not come to rest");
-        H.Advance(BetweenDistanceCard.PassDelay + BetweenDistanceCard.TweenTime + 0.1f);
+        H.Frame();
+        Assert.True(H.RunUntil(() => Table.steps.IsSettled, 10f), "the table did not come to rest");
     }
 
     public List<CardItem> Column(int c) => Table.tableuStacks[c].SelfAndAbove().Skip(1).ToList();

@@ -1,7 +1,6 @@
 using System.Numerics;
-using Game.Core;
 
-namespace Game.Table;
+namespace Game.Core;
 
 /// <summary>What a card's touch handler tells the table, in this order of a gesture.</summary>
 public interface ICardItemActions

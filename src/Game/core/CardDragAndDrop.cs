@@ -1,11 +1,13 @@
 using System.Numerics;
 using Engine;
-using Game.Table;
 
 namespace Game.Core;
 
-// Touch and drag: what the card views' touch handlers report, and the drop candidates.
-public sealed partial class SolitaireStageViewHelperClass : ICardItemActions
+/// <summary>
+/// Drag and drop on the table: what the card views' touch handlers report, the card following the
+/// pointer, and the drop candidates handed to the stage controller.
+/// </summary>
+public sealed class CardDragAndDrop(SolitaireStageViewHelperClass table)
 {
     /// <summary>Follows the pointer during a drag; the dragged card eases towards it.</summary>
     public Node? touchPoint;
@@ -19,37 +21,30 @@ public sealed partial class SolitaireStageViewHelperClass : ICardItemActions
     /// <summary>Where the pointer grabbed the dragged card, from the pointer to the card's centre, world units.</summary>
     public Vector2 dragGrabOffset;
 
-    /// <summary>The card motion manager that carries the dragged card.</summary>
-    public SmoothMovementManager? mover;
-
-    private bool _dragging;
+    /// <summary>Carries the dragged card; without one the card stays where it was lifted.</summary>
+    public IDragFollower? follower;
 
     /// <summary>A drag is in progress.</summary>
-    public bool IsDragging => _dragging;
+    public bool IsDragging { get; private set; }
 
     public void pressByCard(CardItem card)
     {
-        if (checkMoveCard(card)) return;
-        manager?.OnClickAnywhere();
-        SetTopLayerFor(card);
+        if (table.checkMoveCard(card)) return;
+        table.manager?.OnClickAnywhere();
+        table.presentation.SetTopLayerFor(card);
     }
 
     public void startDragCard(CardItem card)
     {
-        if (checkMoveCard(card) || !card.isOppened) return;
-        isDealCardStartGame = false;
+        if (table.checkMoveCard(card) || !card.isOppened) return;
+        table.isDealCardStartGame = false;
         card.allowClick = false;
         lastParent = card.getParentCard();
         clickedLast = card;
-        _dragging = true;
+        IsDragging = true;
         if (touchPoint != null) touchPoint.WorldPosition = card.Node.WorldPosition;
-        if (mover != null)
-        {
-            mover.followVelocity = Vector2.Zero;
-            mover.followContTransform = touchPoint;
-            mover.followTransform = card.Node;
-        }
-        hud.SetTriggerLess(true);
+        follower?.Follow(card.Node, touchPoint);
+        table.hud.SetTriggerLess(true);
     }
 
     public void dragCard(Vector2 position)
@@ -60,13 +55,13 @@ public sealed partial class SolitaireStageViewHelperClass : ICardItemActions
 
     public void endDragCard(CardItem card)
     {
-        if (checkMoveCard(card) || !card.isOppened || !_dragging) return;
-        _dragging = false;
+        if (table.checkMoveCard(card) || !card.isOppened || !IsDragging) return;
+        IsDragging = false;
         card.allowClick = true;
-        hud.SetTriggerLess(false);
-        if (mover != null) mover.followTransform = null;
+        table.hud.SetTriggerLess(false);
+        follower?.StopFollowing();
         var candidates = getNearestCards(card);
-        manager?.OnDropCard(card.Id, (lastParent ?? card.parentCard!).Id, candidates, card);
+        table.manager?.OnDropCard(card.Id, (lastParent ?? card.parentCard!).Id, candidates, card);
     }
 
     /// <summary>
@@ -83,7 +78,7 @@ public sealed partial class SolitaireStageViewHelperClass : ICardItemActions
         {
             if (top.getRootCard() == own) continue;
             float d = Vector2.Distance(top.Node.WorldPosition, at);
-            if (d >= maxRadiusToAttach) continue;
+            if (d >= table.maxRadiusToAttach) continue;
             int i = found.Count;
             while (i > 0 && found[i - 1].Distance > d) i--;
             found.Insert(i, (d, top.Id));
@@ -92,5 +87,5 @@ public sealed partial class SolitaireStageViewHelperClass : ICardItemActions
     }
 
     /// <summary>The top card of each column (the root when the column is empty), column order.</summary>
-    public List<CardItem> getChildestCardsInStage() => tableuStacks.ConvertAll(root => root.getChildestCard());
+    public List<CardItem> getChildestCardsInStage() => table.tableuStacks.ConvertAll(root => root.getChildestCard());
 }

@@ -1,4 +1,4 @@
-namespace Game.Screens;
+namespace Game.Core;
 
 /// <summary>The saved-game keeper as the status bars use it.</summary>
 public interface ISavedGameFigures

@@ -1,4 +1,4 @@
-namespace Game.Screens;
+namespace Game.Core;
 
 /// <summary>One button of a window: its caption, its style (0, 1 or 2) and what it does.</summary>
 public sealed class ResultButtonData

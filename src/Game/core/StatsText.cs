@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Game.Screens;
+namespace Game.Core;
 
 /// <summary>Number texts of the statistics, the display and the result window.</summary>
 public static class StatsText

@@ -2,13 +2,19 @@ using System.Numerics;
 using Engine;
 using Engine.Routines;
 using Engine.UI;
-using Game.Table;
+using Game.Core;
 
-namespace Game.Core;
+namespace Game.Table;
 
-// Table layout: card scale, landing offsets, column spacing and drawing order, view settings.
-public sealed partial class SolitaireStageViewHelperClass
+/// <summary>
+/// The layout side of the table view object: card scale, landing offsets, column spacing and
+/// drawing order, view settings, and the presentation's parts (mover, placer, art, stock fan).
+/// One on the table's node; the table view object's layout members (<see cref="TableViewMembers"/>) lead here.
+/// </summary>
+public sealed class TableViewLayout : Component
 {
+    public SolitaireStageViewHelperClass table = null!;
+
     /// <summary>Card rectangles of the upright and the landscape layout, canvas units; their smaller side fixes the card size.</summary>
     public Vector2 sizeCardPortrait = new(CardTemplate.Width, CardTemplate.Height);
 
@@ -30,29 +36,20 @@ public sealed partial class SolitaireStageViewHelperClass
 
     public CardStockSlots? stockSlots;
 
+    /// <summary>The card motion manager that carries the dragged card.</summary>
+    public SmoothMovementManager? mover;
+
     /// <summary>Drawn above every card: salutes and other effects.</summary>
     public Node? effectsLayer;
 
     /// <summary>The cash-out feature is on: prize cards show their reward backs.</summary>
     public bool cashOutFeatureOn;
 
-    /// <summary>Larger window side over smaller above which a window counts as a phone.</summary>
-    public const float PhoneRatio = SpacingRule.PhoneRatio;
-
-    /// <summary>Larger window side over smaller.</summary>
-    public static float RatioResolution(EngineHost host)
-    {
-        float w = host.Screen.Width, h = host.Screen.Height;
-        return Math.Max(w, h) / Math.Max(1f, Math.Min(w, h));
-    }
-
-    public float RatioResolution() => RatioResolution(Host);
-
     /// <summary>The slot scale of an orientation: the reference rectangle's smaller side over the run slot's width.</summary>
     public Vector2 ConvertSizeCard(bool isPortrait)
     {
         var r = isPortrait ? sizeCardPortrait : sizeCardLandSpace;
-        float slot = foundationStacks.Count > 0 ? foundationStacks[0].Node.Size.X : CardTemplate.Width;
+        float slot = table.foundationStacks.Count > 0 ? table.foundationStacks[0].Node.Size.X : CardTemplate.Width;
         float s = Math.Min(r.X, r.Y) / slot;
         return new Vector2(s, s);
     }
@@ -61,30 +58,31 @@ public sealed partial class SolitaireStageViewHelperClass
     public void ScaleCard(bool isPortrait)
     {
         var s = ConvertSizeCard(isPortrait);
-        foreach (var c in tableuStacks) c.Node.LocalScale = s;
-        foreach (var c in foundationStacks) c.Node.LocalScale = s;
-        foreach (var c in stockStacks) c.Node.LocalScale = s;
-        foreach (var p in stockContainers) p.Node.LocalScale = s;
+        foreach (var c in table.tableuStacks) c.Node.LocalScale = s;
+        foreach (var c in table.foundationStacks) c.Node.LocalScale = s;
+        foreach (var c in table.stockStacks) c.Node.LocalScale = s;
+        foreach (var p in table.stockContainers) p.Node.LocalScale = s;
         // The deck is scaled too, so a card keeps scale 1 wherever it lies.
-        deckContainer.Node.LocalScale = s;
-        deckContainer.deckHiddenContainer.Node.LocalScale = s;
-        if (deckContainer.deckOpenedContainer != null) deckContainer.deckOpenedContainer.Node.LocalScale = s;
+        var deck = table.deckContainer;
+        deck.Node.LocalScale = s;
+        deck.deckHiddenContainer.Node.LocalScale = s;
+        if (deck.deckOpenedContainer != null) deck.deckOpenedContainer.Node.LocalScale = s;
     }
 
     /// <summary>After <paramref name="waitTime"/> s, every card under a column or stock root takes scale 1 (the slot's scale).</summary>
     public IEnumerator<Wait> ScaleChilldCardTableu(float waitTime)
     {
         yield return Wait.Seconds(waitTime);
-        foreach (var root in tableuStacks)
+        foreach (var root in table.tableuStacks)
             for (var c = root.childCard; c != null; c = c.childCard) c.Node.LocalScale = Vector2.One;
-        foreach (var root in stockStacks)
+        foreach (var root in table.stockStacks)
             for (var c = root.childCard; c != null; c = c.childCard) c.Node.LocalScale = Vector2.One;
     }
 
     /// <summary>A spacing pass on every column, in column order.</summary>
     public void SetAllDistanceBetweenCard(bool resetLength)
     {
-        foreach (var root in tableuStacks) root.betweenDistance?.CheckDistanceCard(resetLength);
+        foreach (var root in table.tableuStacks) root.betweenDistance?.CheckDistanceCard(resetLength);
     }
 
     /// <summary>
@@ -92,10 +90,10 @@ public sealed partial class SolitaireStageViewHelperClass
     /// or a stock pile, which are neat stacks) or on a card of a laid run (unless a run is being
     /// undone), else the spacing <paramref name="cardTo"/> itself has.
     /// </summary>
-    public Vector2 GetOffset(CardItem cardTo, CardItem? cardFrom = null)
+    public Vector2 GetOffset(CardItem cardTo)
     {
         if (cardTo.isRoot) return Vector2.Zero;
-        if (cardTo.MoveComplete && !prevRowComplete) return Vector2.Zero;
+        if (cardTo.MoveComplete && !table.prevRowComplete) return Vector2.Zero;
         if (cardTo.getChainHolder().isDeck) return Vector2.Zero;
         return cardTo.isOppened ? cardTo.offsetForAllChildsOpened : cardTo.offsetForAllChilds;
     }
@@ -112,15 +110,16 @@ public sealed partial class SolitaireStageViewHelperClass
     {
         layerTableu = true;
         bool upright = DeviceOrientationHandler.IsVertical(Host);
+        var columns = table.tableuStacks;
         if (isHand)
         {
-            for (int k = 0; k < tableuStacks.Count; k++) tableuStacks[k].Node.SetAsLastSibling();
-            if (upright) tableuStacks[1].Node.SetAsFirstSibling();
+            for (int k = 0; k < columns.Count; k++) columns[k].Node.SetAsLastSibling();
+            if (upright) columns[1].Node.SetAsFirstSibling();
         }
         else
         {
-            for (int k = tableuStacks.Count - 1; k >= 0; k--) tableuStacks[k].Node.SetAsLastSibling();
-            if (upright) tableuStacks[tableuStacks.Count - 2].Node.SetAsFirstSibling();
+            for (int k = columns.Count - 1; k >= 0; k--) columns[k].Node.SetAsLastSibling();
+            if (upright) columns[columns.Count - 2].Node.SetAsFirstSibling();
         }
         yield return Wait.Seconds(1f);
         layerTableu = false;
@@ -134,12 +133,13 @@ public sealed partial class SolitaireStageViewHelperClass
     public void UpdateViewSettings()
     {
         art?.Refresh();
-        foreach (var card in containerCardItems)
+        foreach (var card in table.containerCardItems)
             if (!card.isRoot) card.UpdateCardBack();
         smartOrientation?.Refresh();
         if (Game.Screens.HUDController.Exists)
         {
             var hud = Game.Screens.HUDController.instance;
+            var settings = table.settings;
             hud.SetBarsVisibility(settings.isMoveTimeSet, settings.isMoveTimeSet, settings.isScoreSet);
             hud.smartOrientationHUD?.Refresh();
         }
@@ -149,7 +149,7 @@ public sealed partial class SolitaireStageViewHelperClass
     public void ChangeCardFace()
     {
         art?.Refresh();
-        foreach (var card in containerCardItems)
+        foreach (var card in table.containerCardItems)
             if (!card.isRoot) (card.View as CardItemView)?.Redraw();
     }
 
@@ -157,7 +157,8 @@ public sealed partial class SolitaireStageViewHelperClass
     public float ColumnRoom(CardItem root)
     {
         if (placement == null) return float.PositiveInfinity;
-        float floorY = Node.LocalToWorld(new Vector2(0, placement.ColumnFloor) - Node.Size * Node.Pivot).Y;
+        var node = table.Node;
+        float floorY = node.LocalToWorld(new Vector2(0, placement.ColumnFloor) - node.Size * node.Pivot).Y;
         float unit = MathF.Abs(root.Node.LossyScale.Y);
         if (unit <= 0) return float.PositiveInfinity;
         return (root.Node.WorldPosition.Y - floorY) / unit - CardTemplate.Height / 2;

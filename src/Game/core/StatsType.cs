@@ -1,4 +1,4 @@
-namespace Game.Screens;
+namespace Game.Core;
 
 /// <summary>What a statistics update touches.</summary>
 public enum StatsType

@@ -1,6 +1,6 @@
 using Engine.Rendering;
 
-namespace Game.Screens;
+namespace Game.Core;
 
 /// <summary>One line of a result list: one or two texts with their colours and an optional cup mark.</summary>
 public sealed class ResultTextLineData

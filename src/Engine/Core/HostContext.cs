@@ -1,0 +1,52 @@
+namespace Engine;
+
+/// <summary>
+/// The values that single scene objects keep in statics, held per host. Each host has one; it is
+/// current on the thread that made the host and in every task, timer and thread started from there,
+/// so two hosts on two threads never see each other's objects. Code that runs with no host at all
+/// (plain logic, tools) gets a context of its own per flow of execution.
+/// </summary>
+public sealed class HostContext
+{
+    private static readonly AsyncLocal<HostContext?> CurrentFlow = new();
+    private static int _slotCount;
+    private object?[] _values = new object?[32];
+
+    /// <param name="host">The host that owns this context; null for a context without a host.</param>
+    public HostContext(EngineHost? host = null) => Host = host;
+
+    /// <summary>The host whose context this is, or null.</summary>
+    public EngineHost? Host { get; }
+
+    /// <summary>The context of the running flow; made (without a host) on first use where no host was made.</summary>
+    public static HostContext Current => CurrentFlow.Value ?? Enter(new HostContext());
+
+    /// <summary>The context of the running flow without making one.</summary>
+    public static HostContext? Peek => CurrentFlow.Value;
+
+    /// <summary>Makes <paramref name="context"/> current for this flow and the work it starts from now on.</summary>
+    public static HostContext Enter(HostContext context)
+    {
+        CurrentFlow.Value = context;
+        return context;
+    }
+
+    /// <summary>Ends <paramref name="context"/> for this flow when it is the current one.</summary>
+    public static void Leave(HostContext context)
+    {
+        if (CurrentFlow.Value == context) CurrentFlow.Value = null;
+    }
+
+    internal static int NewSlot() => Interlocked.Increment(ref _slotCount) - 1;
+
+    internal object? Get(int slot) => slot < _values.Length ? _values[slot] : null;
+
+    internal void Set(int slot, object? value)
+    {
+        if (slot >= _values.Length) Array.Resize(ref _values, Math.Max(slot + 1, _values.Length * 2));
+        _values[slot] = value;
+    }
+
+    /// <summary>Forgets every value (the host shut down).</summary>
+    public void Clear() => Array.Clear(_values);
+}
