@@ -26,6 +26,9 @@ public sealed record AppOptions
     /// <summary>Address of the log store, replacing the settings' value.</summary>
     public string? LogStore { get; init; }
 
+    /// <summary>Language to start in, as a stored choice would be: a <c>LanguageType</c> member name ("PT", "Kr"); null keeps the stored or device language.</summary>
+    public string? Lang { get; init; }
+
     /// <summary>Steps of the deal's winning line the table scene plays by itself; negative plays it all, 0 none.</summary>
     public int Autoplay { get; init; }
 
@@ -45,6 +48,7 @@ public sealed record AppOptions
           --headless         run without a window
           --dev gallery      open the development widget gallery
           --dev windows      show the window kit (a result window)
+          --dev settings     the settings window; --dev dialog: a dialog (for --lang screenshots)
           --dev table        the dealt table, one suit, playable with the mouse
           --dev table4       the same with four suits
           --autoplay N|all   the table scene plays N steps (or all) of the deal's winning line
@@ -59,6 +63,9 @@ public sealed record AppOptions
                              start the game's clock at that local time
           --reward-server URL use the reward server at URL instead of the embedded one
           --log-store URL    send analytics records to the log store at URL
+
+          --lang CODE        start in this language and keep it (En, ID, PT, JP, Thai, Ru, My, Vi, Ar,
+                             Tr, Phi, CN, De, IDN, Es, Fr, TW, Kr)
         """;
 
     /// <summary>Parses the arguments; an error text instead when they are wrong.</summary>
@@ -91,6 +98,7 @@ public sealed record AppOptions
                     case "--log-store": o = o with { LogStore = ParseUrl(Next(), a) }; break;
                     case "--hand": o = o with { Hand = Next() }; break;
                     case "--orientation": o = o with { Orientation = Next() }; break;
+                    case "--lang": o = o with { Lang = Next() }; break;
                     case "--autoplay":
                         var n = Next();
                         o = o with { Autoplay = n == "all" ? -1 : ParseInt(n, a) };
@@ -104,10 +112,11 @@ public sealed record AppOptions
                 return (null, e.Message);
             }
         }
-        if (o.Dev is not (null or "gallery" or "windows" or "table" or "table4")) return (null, $"unknown development scene '{o.Dev}'");
+        if (o.Dev is not (null or "gallery" or "windows" or "settings" or "dialog" or "table" or "table4")) return (null, $"unknown development scene '{o.Dev}'");
         if (o.Hand is not (null or "left" or "right")) return (null, $"unknown hand '{o.Hand}'");
         if (o.Orientation is not (null or "auto" or "portrait" or "landscape")) return (null, $"unknown orientation '{o.Orientation}'");
         if (o.Bench is not (null or "frame" or "table")) return (null, $"unknown benchmark '{o.Bench}'");
+        if (o.Lang != null && ToolUtil.LanguageNames.FromMemberName(o.Lang) == null) return (null, $"unknown language '{o.Lang}'");
         if (o.Script != null && o.Script != "-" && !File.Exists(o.Script)) return (null, $"--script: no file '{o.Script}'");
         if (o.Screenshot != null && o.Headless) return (null, "--screenshot needs a window (drop --headless)");
         return (o, null);

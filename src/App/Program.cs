@@ -51,16 +51,20 @@ public static class Program
         var clock = new Services.GameClock(options.Now, backend.Clock);
         Compose(host, folder, () => clock.Now);
         host.Services.Set(clock);
+        if (options.Lang != null) ChooseLanguage(host, ToolUtil.LanguageNames.FromMemberName(options.Lang)!.Value);
         if (options.Dev == null) StartRewards(host, folder, clock, options);
 
         Dev.GalleryScene.Register(host);
         Dev.WindowsScene.Register(host);
+        Dev.WindowShotScene.Register(host);
         Game.Screens.GameScenes.Register(host);
         Dev.TableScene.Register(host, new Dev.TableScene.Choices(options.Dev == "table4" ? 4 : 1, options.Autoplay, options.Hand, options.Orientation));
         host.Scenes.LoadSceneNow(options.Dev switch
         {
             "gallery" => Dev.GalleryScene.Name,
             "windows" => Dev.WindowsScene.Name,
+            "settings" => Dev.WindowShotScene.Settings,
+            "dialog" => Dev.WindowShotScene.Dialog,
             "table" or "table4" => Dev.TableScene.Name,
             _ => Game.Screens.GameScenes.Splash,
         });
@@ -77,7 +81,9 @@ public static class Program
     {
         host.Services.Set(folder);
         host.Services.Set(KeyValueStore.Open(folder));
-        host.Services.Set(new Device(folder, clock: clock));
+        var device = new Device(folder, clock: clock);
+        host.Services.Set(device);
+        host.Services.Set<Game.Ads.INativePlugin>(new Game.Ads.DesktopNativePlugin(device));
         host.Services.Set(new WebRequests(host.MainThread));
         host.Services.Set<HubKitNS.IEmbeddedLogStore>(new Services.EmbeddedLogStoreService(folder));
         Game.Store.GameStoreBinding.Attach(host);
@@ -90,6 +96,14 @@ public static class Program
         if (options.RewardServer != null) settings.rewardServerUrl = options.RewardServer;
         if (options.LogStore != null) settings.logStoreUrl = options.LogStore;
         Services.RewardServerHost.Attach(host, folder, clock, settings.rewardServerUrl, settings.rewardServerSecret, AppName);
+    }
+
+    /// <summary>Stores <paramref name="language"/> as the player's choice, so the game starts in it.</summary>
+    private static void ChooseLanguage(EngineHost host, ToolUtil.LanguageType language)
+    {
+        var store = host.Services.Get<KeyValueStore>();
+        store.SetInt(ToolUtil.LanguageManager.AMEND_INIT_LANGUAGE_TYPE, (int)language);
+        store.Save();
     }
 
     private static int RunScript(EngineHost host, IBackend backend, string script)

@@ -5,15 +5,24 @@ namespace Engine.Text;
 /// <summary>
 /// The font faces the text rasteriser may use, looked up by family and style, with per-character
 /// fallback across every loaded face. New scripts are supported by dropping more font files into
-/// the folder: nothing names them in code. Safe to read from several threads once loading is done.
+/// the folder: nothing names them in code. A folder may also hold a <see cref="LanguagesFileName"/>
+/// file naming the families that text of a language prefers (Japanese and Chinese share characters
+/// but not their shapes). Safe to read from several threads once loading is done.
 /// </summary>
 public sealed class FontLibrary : IDisposable
 {
     private static readonly Lazy<FontLibrary> SharedLibrary = new(() => FromFolder(DefaultFolder));
 
     private readonly List<FontFace> _faces = [];
-    private readonly ConcurrentDictionary<(int Codepoint, bool Bold, bool Italic), FontFace?> _fallbacks = new();
-    private readonly ConcurrentDictionary<(string Family, bool Bold, bool Italic), FontFace> _resolved = new();
+    private readonly ConcurrentDictionary<(int Codepoint, bool Bold, bool Italic, string Language), FontFace?> _fallbacks = new();
+    private readonly ConcurrentDictionary<(string Family, bool Bold, bool Italic, string Language), FontFace> _resolved = new();
+    private readonly Dictionary<string, List<string>> _languageFamilies = new(StringComparer.OrdinalIgnoreCase);
+
+    /// <summary>
+    /// File of a font folder that names the families a language prefers: one "tag family" pair a line
+    /// ("ja Noto Sans CJK JP"), earlier lines first, "#" starts a comment.
+    /// </summary>
+    public const string LanguagesFileName = "font-languages.txt";
     private string? _defaultFamily;
 
     /// <summary>Folder the shared library reads: "assets/fonts" beside the executable.</summary>
@@ -61,7 +70,59 @@ public sealed class FontLibrary : IDisposable
         int added = 0;
         foreach (var file in files)
             added += LoadFile(file);
+        foreach (var list in Directory.EnumerateFiles(folder, LanguagesFileName, SearchOption.AllDirectories).OrderBy(f => f, StringComparer.Ordinal))
+            LoadLanguages(list);
         return added;
+    }
+
+    /// <summary>Reads a <see cref="LanguagesFileName"/> file; families it names that are not loaded are ignored when used.</summary>
+    public void LoadLanguages(string path)
+    {
+        foreach (var raw in File.ReadLines(path))
+        {
+            string line = raw.Split('#', 2)[0].Trim();
+            int space = line.IndexOfAny([' ', '\t']);
+            if (space <= 0)
+                continue;
+            PreferFamily(line[..space], line[(space + 1)..].Trim());
+        }
+    }
+
+    /// <summary>Text of <paramref name="language"/> (a BCP 47 tag) prefers <paramref name="family"/>, after the families named before it.</summary>
+    public void PreferFamily(string language, string family)
+    {
+        lock (_languageFamilies)
+        {
+            if (!_languageFamilies.TryGetValue(language, out var list))
+                _languageFamilies[language] = list = [];
+            if (!list.Contains(family, StringComparer.OrdinalIgnoreCase))
+                list.Add(family);
+        }
+        _fallbacks.Clear();
+        _resolved.Clear();
+    }
+
+    /// <summary>
+    /// The loaded families <paramref name="language"/> prefers, most specific tag first: "zh-Hant-TW"
+    /// takes those of "zh-Hant-TW", then "zh-Hant", then "zh".
+    /// </summary>
+    public IReadOnlyList<string> FamiliesFor(string language)
+    {
+        var result = new List<string>();
+        if (string.IsNullOrEmpty(language))
+            return result;
+        lock (_languageFamilies)
+        {
+            for (string tag = language; tag.Length > 0; tag = tag.LastIndexOf('-') is int cut and > 0 ? tag[..cut] : "")
+            {
+                if (!_languageFamilies.TryGetValue(tag, out var list))
+                    continue;
+                foreach (var family in list)
+                    if (HasFamily(family) && !result.Contains(family, StringComparer.OrdinalIgnoreCase))
+                        result.Add(family);
+            }
+        }
+        return result;
     }
 
     /// <summary>Loads every face of one font file; returns how many were added (0 when the file is no font).</summary>
@@ -91,36 +152,47 @@ public sealed class FontLibrary : IDisposable
 
     /// <summary>
     /// The face to draw <paramref name="family"/> with: the closest weight and slant within the family,
-    /// else the default family, else any face. Throws when no font is loaded at all.
+    /// else the default family, else any face. When no family is named, the first family that
+    /// <paramref name="language"/> prefers comes before the default. Throws when no font is loaded at all.
     /// </summary>
-    public FontFace Resolve(string? family, bool bold, bool italic)
+    public FontFace Resolve(string? family, bool bold, bool italic, string language = "")
     {
         if (_faces.Count == 0)
             throw new InvalidOperationException("no fonts loaded");
-        string key = string.IsNullOrEmpty(family) ? DefaultFamily : family;
-        return _resolved.GetOrAdd((key, bold, italic), k =>
-            BestInFamily(k.Family, k.Bold, k.Italic)
+        string key = string.IsNullOrEmpty(family) ? "" : family;
+        return _resolved.GetOrAdd((key, bold, italic, language ?? ""), k =>
+            (k.Family.Length > 0 ? BestInFamily(k.Family, k.Bold, k.Italic) : null)
+            ?? FamiliesFor(k.Language).Select(f => BestInFamily(f, k.Bold, k.Italic)).FirstOrDefault(f => f != null)
             ?? BestInFamily(DefaultFamily, k.Bold, k.Italic)
             ?? _faces[0]);
     }
 
     /// <summary>
-    /// A face that has <paramref name="codepoint"/>: <paramref name="preferred"/> when it does, else the first
-    /// loaded face with the glyph, preferring the same weight and slant. Null when no face has it.
+    /// A face that has <paramref name="codepoint"/>: <paramref name="preferred"/> when it does, else a face
+    /// of the families <paramref name="language"/> prefers, else the first loaded face with the glyph;
+    /// within each, the same weight and slant come first. Null when no face has it.
     /// </summary>
-    public FontFace? FaceFor(int codepoint, FontFace preferred)
+    public FontFace? FaceFor(int codepoint, FontFace preferred, string language = "")
     {
         if (preferred.HasGlyph(codepoint))
             return preferred;
-        return _fallbacks.GetOrAdd((codepoint, preferred.Bold, preferred.Italic), k =>
+        return _fallbacks.GetOrAdd((codepoint, preferred.Bold, preferred.Italic, language ?? ""), k =>
         {
+            var families = FamiliesFor(k.Language);
             FontFace? best = null;
             int bestScore = int.MaxValue;
             foreach (var face in _faces)
             {
                 if (!face.HasGlyph(k.Codepoint))
                     continue;
-                int score = StyleDistance(face, k.Bold, k.Italic);
+                int rank = families.Count;
+                for (int i = 0; i < families.Count; i++)
+                    if (string.Equals(face.Family, families[i], StringComparison.OrdinalIgnoreCase))
+                    {
+                        rank = i;
+                        break;
+                    }
+                int score = rank * 10_000 + StyleDistance(face, k.Bold, k.Italic);
                 if (score < bestScore)
                 {
                     best = face;

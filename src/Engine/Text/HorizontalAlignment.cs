@@ -1,4 +1,4 @@
 namespace Engine.Text;
 
-/// <summary>Where lines sit across the box width.</summary>
+/// <summary>Where lines sit across the box width, whatever the direction of the text.</summary>
 public enum HorizontalAlignment { Left, Center, Right }

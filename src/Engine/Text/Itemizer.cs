@@ -6,7 +6,7 @@ namespace Engine.Text;
 /// <summary>Splits one paragraph into items by style, font (with per-character fallback) and resolved direction.</summary>
 internal static class Itemizer
 {
-    public static List<TextItem> Itemize(StyledText styled, int start, int end, FontLibrary fonts, string family, out bool paragraphRtl)
+    public static List<TextItem> Itemize(StyledText styled, int start, int end, FontLibrary fonts, string family, string language, out bool paragraphRtl)
     {
         string text = styled.Text;
         var dirs = ResolveDirections(text, start, end, out paragraphRtl);
@@ -16,7 +16,7 @@ internal static class Itemizer
             int rs = Math.Max(range.Start, start), re = Math.Min(range.Start + range.Length, end);
             if (rs >= re)
                 continue;
-            var primary = fonts.Resolve(family, range.Style.Bold, range.Style.Italic);
+            var primary = fonts.Resolve(family, range.Style.Bold, range.Style.Italic, language);
             FontFace? prevFace = null;
             int itemStart = rs;
             FontFace itemFace = primary;
@@ -25,7 +25,7 @@ internal static class Itemizer
             while (i < re)
             {
                 Rune.DecodeFromUtf16(text.AsSpan(i, re - i), out var rune, out int units);
-                var face = ChooseFace(rune, primary, prevFace, fonts);
+                var face = ChooseFace(rune, primary, prevFace, fonts, language);
                 bool rtl = dirs[i - start];
                 if (i > itemStart && (face != itemFace || rtl != itemRtl))
                 {
@@ -47,7 +47,7 @@ internal static class Itemizer
 
     // Marks and joiners stay with their base so a cluster is never split across fonts; spaces and
     // punctuation stay with the font already in use so fallback text is not cut into many runs.
-    private static FontFace ChooseFace(Rune rune, FontFace primary, FontFace? prevFace, FontLibrary fonts)
+    private static FontFace ChooseFace(Rune rune, FontFace primary, FontFace? prevFace, FontLibrary fonts, string language)
     {
         var dir = DirectionOf(rune);
         if (prevFace is not null)
@@ -57,7 +57,7 @@ internal static class Itemizer
             if (dir == Direction.Neutral && !Rune.IsDigit(rune) && prevFace.HasGlyph(rune.Value))
                 return prevFace;
         }
-        return fonts.FaceFor(rune.Value, primary) ?? primary;
+        return fonts.FaceFor(rune.Value, primary, language) ?? primary;
     }
 
     /// <summary>True per UTF-16 unit of [start, end) when it belongs to right-to-left text.</summary>

@@ -37,7 +37,7 @@ internal sealed class TextLayouter
             int newline = text.IndexOf('\n', p);
             int end = newline < 0 ? text.Length : newline;
             int contentEnd = end > p && text[end - 1] == '\r' ? end - 1 : end;
-            LayoutParagraph(styled, p, contentEnd, maxWidth, request.FontFamily, pending);
+            LayoutParagraph(styled, p, contentEnd, maxWidth, request.FontFamily, request.Language, pending);
             if (newline < 0)
                 break;
             p = newline + 1;
@@ -56,16 +56,16 @@ internal sealed class TextLayouter
         return new TextLayout(lines, width, lines[^1].Bottom);
     }
 
-    private void LayoutParagraph(StyledText styled, int start, int end, float maxWidth, string family,
+    private void LayoutParagraph(StyledText styled, int start, int end, float maxWidth, string family, string language,
         List<LineDraft> output)
     {
         string text = styled.Text;
         if (start == end)
         {
-            output.Add(EmptyLine(styled.StyleAt(start), family));
+            output.Add(EmptyLine(styled.StyleAt(start), family, language));
             return;
         }
-        var items = Itemizer.Itemize(styled, start, end, _fonts, family, out bool paragraphRtl);
+        var items = Itemizer.Itemize(styled, start, end, _fonts, family, language, out bool paragraphRtl);
         var runs = new ShapedRun[items.Count];
         int n = end - start;
         var advances = new float[n];
@@ -73,7 +73,7 @@ internal sealed class TextLayouter
         for (int k = 0; k < items.Count; k++)
         {
             var item = items[k];
-            var run = runs[k] = _shaper.Shape(item.Face, text[item.Start..item.End], item.Rtl);
+            var run = runs[k] = _shaper.Shape(item.Face, text[item.Start..item.End], item.Rtl, language);
             float scale = item.Style.Size / item.Face.UnitsPerEm;
             clusterStart[item.Start - start] = true;
             for (int g = 0; g < run.Count; g++)
@@ -88,7 +88,7 @@ internal sealed class TextLayouter
         while (lineStart < n)
         {
             int lineEnd = float.IsPositiveInfinity(maxWidth) ? n : FindLineEnd(text, start, lineStart, n, advances, clusterStart, maxWidth);
-            output.Add(BuildLine(styled, items, runs, start + lineStart, start + lineEnd, paragraphRtl, family));
+            output.Add(BuildLine(styled, items, runs, start + lineStart, start + lineEnd, paragraphRtl, family, language));
             lineStart = lineEnd;
         }
     }
@@ -135,7 +135,7 @@ internal sealed class TextLayouter
     }
 
     private LineDraft BuildLine(StyledText styled, List<TextItem> items, ShapedRun[] runs,
-        int start, int end, bool paragraphRtl, string family)
+        int start, int end, bool paragraphRtl, string family, string language)
     {
         string text = styled.Text;
         while (end > start && IsBreakingSpace(text[end - 1]))
@@ -148,11 +148,11 @@ internal sealed class TextLayouter
             if (s >= e)
                 continue;
             bool whole = s == item.Start && e == item.End;
-            var run = whole ? runs[k] : _shaper.Shape(item.Face, text[s..e], item.Rtl);
+            var run = whole ? runs[k] : _shaper.Shape(item.Face, text[s..e], item.Rtl, language);
             pieces.Add((item with { Start = s, End = e }, run));
         }
         if (pieces.Count == 0)
-            return EmptyLine(styled.StyleAt(start), family);
+            return EmptyLine(styled.StyleAt(start), family, language);
 
         ReorderVisually(pieces, paragraphRtl);
         var placed = new List<PlacedRun>(pieces.Count);
@@ -196,9 +196,9 @@ internal sealed class TextLayouter
         }
     }
 
-    private LineDraft EmptyLine(TextStyle style, string family)
+    private LineDraft EmptyLine(TextStyle style, string family, string language)
     {
-        var face = _fonts.Resolve(family, style.Bold, style.Italic);
+        var face = _fonts.Resolve(family, style.Bold, style.Italic, language);
         var (a, d, g) = Metrics(face, style.Size);
         return new LineDraft([], 0f, a, d, g);
     }

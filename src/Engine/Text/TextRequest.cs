@@ -41,6 +41,12 @@ public sealed record TextRequest(string Text)
     /// <summary>Multiplier on the font's natural line height (1 = the font's own spacing).</summary>
     public float LineSpacing { get; init; } = 1f;
 
+    /// <summary>
+    /// Language of the text as a BCP 47 tag ("ja", "zh-Hant", "ar"); empty when unknown. It picks the
+    /// faces the font folder names for that language and lets the shaper apply the language's own forms.
+    /// </summary>
+    public string Language { get; init; } = "";
+
     /// <summary>Interpret &lt;b&gt;, &lt;i&gt;, &lt;color=…&gt; and &lt;size=…&gt; tags; when off every character is shown as written.</summary>
     public bool Rich { get; init; }
 }

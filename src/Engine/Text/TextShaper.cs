@@ -15,29 +15,32 @@ internal sealed class TextShaper
     [ThreadStatic]
     private static Buffer? _buffer;
 
-    private readonly ConcurrentDictionary<(FontFace Face, string Text, bool Rtl), ShapedRun> _cache = new();
+    private readonly ConcurrentDictionary<(FontFace Face, string Text, bool Rtl, string Language), ShapedRun> _cache = new();
 
     /// <summary>Number of cached runs; for tests and diagnostics.</summary>
     public int CachedRuns => _cache.Count;
 
-    public ShapedRun Shape(FontFace face, string text, bool rtl)
+    /// <summary>Shapes <paramref name="text"/> in one face and direction; <paramref name="language"/> (BCP 47, may be empty) selects language forms.</summary>
+    public ShapedRun Shape(FontFace face, string text, bool rtl, string language = "")
     {
-        var key = (face, text, rtl);
+        var key = (face, text, rtl, language);
         if (_cache.TryGetValue(key, out var run))
             return run;
-        run = ShapeUncached(face, text, rtl);
+        run = ShapeUncached(face, text, rtl, language);
         if (_cache.Count >= MaxCachedRuns)
             _cache.Clear();
         _cache[key] = run;
         return run;
     }
 
-    private static ShapedRun ShapeUncached(FontFace face, string text, bool rtl)
+    private static ShapedRun ShapeUncached(FontFace face, string text, bool rtl, string language)
     {
         var buffer = _buffer ??= new Buffer();
         buffer.ClearContents();
         buffer.AddUtf16(text);
         buffer.Direction = rtl ? Direction.RightToLeft : Direction.LeftToRight;
+        if (language.Length > 0)
+            buffer.Language = new Language(language);
         buffer.GuessSegmentProperties();
         face.Shaper.Shape(buffer, []);
 

@@ -1,4 +1,7 @@
 namespace Engine.Text;
 
-/// <summary>Measured size of laid-out text in pixels, and how many lines it took.</summary>
-public readonly record struct TextSize(float Width, float Height, int LineCount);
+/// <summary>
+/// Measured size of laid-out text in pixels, how many lines it took, and how many glyphs no loaded
+/// font has (drawn as the font's empty box, the .notdef glyph).
+/// </summary>
+public readonly record struct TextSize(float Width, float Height, int LineCount, int MissingGlyphs = 0);

@@ -13,6 +13,7 @@ namespace Engine.UI;
 public sealed class Dropdown : Component, IPointerClickHandler
 {
     private readonly List<string> _options = new();
+    private readonly List<string> _languages = new();
     private int _value;
     private Node? _blocker;
     private float _fontSize = 32f;
@@ -83,11 +84,19 @@ public sealed class Dropdown : Component, IPointerClickHandler
     /// <summary>Background of the row of the selected option.</summary>
     public Color SelectedRowColor { get; set; } = new(0.8f, 0.88f, 1f);
 
-    /// <summary>Replaces the options; the selection is clamped into the new list without notifying.</summary>
-    public void SetOptions(IEnumerable<string> options)
+    /// <summary>Language of each option's text (BCP 47, "" when unknown), in option order; see <see cref="Label.Language"/>.</summary>
+    public IReadOnlyList<string> OptionLanguages => _languages;
+
+    /// <summary>
+    /// Replaces the options; the selection is clamped into the new list without notifying.
+    /// <paramref name="languages"/> gives each option's language, so a list of languages can show each in its own script.
+    /// </summary>
+    public void SetOptions(IEnumerable<string> options, IEnumerable<string>? languages = null)
     {
         _options.Clear();
         _options.AddRange(options);
+        _languages.Clear();
+        if (languages != null) _languages.AddRange(languages);
         _value = Math.Clamp(_value, 0, Math.Max(0, _options.Count - 1));
         RefreshCaption();
     }
@@ -219,6 +228,7 @@ public sealed class Dropdown : Component, IPointerClickHandler
         textNode.Stretch(left: 20, right: 20);
         var label = textNode.AddComponent<Label>();
         label.Text = _options[index];
+        label.Language = LanguageOf(index);
         label.Alignment = TextAnchor.MiddleLeft;
         label.Wrap = false;
         label.RichText = false;
@@ -242,8 +252,12 @@ public sealed class Dropdown : Component, IPointerClickHandler
         if (notify) OnValueChanged?.Invoke(index);
     }
 
+    private string LanguageOf(int index) => index < _languages.Count ? _languages[index] : "";
+
     private void RefreshCaption()
     {
-        if (CaptionLabel != null) CaptionLabel.Text = _options.Count == 0 ? "" : _options[_value];
+        if (CaptionLabel == null) return;
+        CaptionLabel.Text = _options.Count == 0 ? "" : _options[_value];
+        CaptionLabel.Language = LanguageOf(_value);
     }
 }

@@ -16,6 +16,8 @@ public class Label : Graphic
 
     private string _text = "";
     private string _font = "";
+    private string _language = "";
+    private float _minFontSize;
     private float _fontSize = 32f;
     private bool _bold, _italic, _wrap = true, _rich = true;
     private float _lineSpacing = 1f;
@@ -39,6 +41,36 @@ public class Label : Graphic
 
     /// <summary>Font size in local units.</summary>
     public float FontSize { get => _fontSize; set => Set(ref _fontSize, value); }
+
+    /// <summary>Language of the text (BCP 47, e.g. "ja"); picks the fonts and shaping of that language. Empty when unknown.</summary>
+    public string Language { get => _language; set => Set(ref _language, value ?? ""); }
+
+    /// <summary>
+    /// Smallest font size the text may shrink to so that it fits the rectangle (local units); 0 never
+    /// shrinks. Wrapping labels shrink until their lines fit the height, others until the line fits the
+    /// width and the font size the height (a script's tall line spacing is no reason to shrink one line).
+    /// </summary>
+    public float MinFontSize { get => _minFontSize; set => Set(ref _minFontSize, value); }
+
+    /// <summary>The font size the text is drawn at within the current rectangle: <see cref="FontSize"/>, or less to fit (see <see cref="MinFontSize"/>).</summary>
+    public float FittedFontSize => FitFontSize(Node?.Size ?? Vector2.Zero);
+
+    /// <summary>
+    /// True when the text at <see cref="FittedFontSize"/> is wider or taller than the rectangle (by more
+    /// than half a unit); a rectangle without a width or height is not checked in that direction.
+    /// </summary>
+    public bool Overflows
+    {
+        get
+        {
+            var box = Node?.Size ?? Vector2.Zero;
+            float fontSize = FitFontSize(box);
+            return !FitsBox(MeasureAt(fontSize, box.X), fontSize, box);
+        }
+    }
+
+    /// <summary>Glyphs of the text that no loaded font has, counted at the fitted size (0 when every character is drawn).</summary>
+    public int MissingGlyphs => Measure().MissingGlyphs;
 
     public bool Bold { get => _bold; set => Set(ref _bold, value); }
     public bool Italic { get => _italic; set => Set(ref _italic, value); }
@@ -81,6 +113,31 @@ public class Label : Graphic
 
     private ITextRasterizer Rasterizer =>
         Node?.Host?.Services.TryGet<ITextRasterizer>() ?? DefaultRasterizer.Value;
+
+    private TextSize MeasureAt(float fontSize, float width) =>
+        Rasterizer.Measure(BuildRequest(_text, fontSize / _fontSize, new Vector2(width, 0)));
+
+    // Largest size in [MinFontSize, FontSize] at which the text fits the box, in steps of 2%;
+    // the smallest when nothing fits. Text only ever shrinks, never grows past FontSize.
+    private float FitFontSize(Vector2 box)
+    {
+        if (_minFontSize <= 0 || _minFontSize >= _fontSize || _text.Length == 0 || _fontSize <= 0) return _fontSize;
+        bool Fits(float size) => FitsBox(MeasureAt(size, box.X), size, box);
+        if (Fits(_fontSize)) return _fontSize;
+        float size = _fontSize;
+        while (size * 0.98f >= _minFontSize)
+        {
+            size *= 0.98f;
+            if (Fits(size)) return size;
+        }
+        return _minFontSize;
+    }
+
+    private bool FitsBox(TextSize measured, float fontSize, Vector2 box)
+    {
+        float height = _wrap || measured.LineCount > 1 ? measured.Height : fontSize;
+        return (box.X <= 0 || measured.Width <= box.X + 0.5f) && (box.Y <= 0 || height <= box.Y + 0.5f);
+    }
 
     private void Set<T>(ref T field, T value)
     {
@@ -130,6 +187,7 @@ public class Label : Graphic
             Wrap = _wrap,
             LineSpacing = _lineSpacing,
             Rich = _rich,
+            Language = _language,
         };
     }
 
@@ -153,7 +211,8 @@ public class Label : Graphic
         _bakedScale = scale;
         _bakedSize = size;
         var pixels = new Vector2(MathF.Max(1, size.X * scale), MathF.Max(1, size.Y * scale));
-        var image = Rasterizer.Rasterize(BuildRequest(_text, scale, pixels));
+        float fit = FitFontSize(size) / _fontSize;
+        var image = Rasterizer.Rasterize(BuildRequest(_text, scale * fit, pixels));
         _measured = image.Size;
         if (_texture == null || _texture.IsDisposed) _texture = ctx.Host.Backend.CreateTexture(image.Image);
         else _texture.Update(image.Image);

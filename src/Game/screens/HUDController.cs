@@ -1,3 +1,4 @@
+using Fundora.ToolUtil;
 using Engine;
 using Engine.UI;
 using Game.Core;
@@ -204,7 +205,7 @@ public sealed partial class HUDController : Component, IStageHud, IHudOrientatio
     {
         var s = GameSettings.Instance;
         var text = s.isCalendarGame ? DAILY : s.randomDeal ? RANDOM : WINNING;
-        foreach (var label in playModes) label.Text = text;
+        foreach (var label in playModes) LanguageMgr.Instance.Bind(label, text);
     }
 
     /// <summary>Shows or hides the layout of the current orientation; hidden is the won state.</summary>

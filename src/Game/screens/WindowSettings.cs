@@ -23,9 +23,10 @@ public sealed class WindowSettings
         Templates.Register(ScrollPref, () => WindowTemplates.Scroll(host));
         Templates.Register(EarnMedalPref, () => WindowTemplates.EarnMedal(host));
         Templates.Register(WinPref, () => WindowTemplates.Win(host));
+        Templates.Register(SettingsPref, () => SettingsWindowTemplate.Build(host));
         (string Name, string Title)[] placeholders =
         [
-            (CenterPref, "Games"), (StatsPref, "Statistics"), (SettingsPref, "Settings"), (CardBackPref, "Card backs"),
+            (CenterPref, "Games"), (StatsPref, "Statistics"), (CardBackPref, "Card backs"),
             (CardFacePref, "Card faces"), (PlayBackgroundPref, "Backgrounds"), (ManualPref, "How to play"),
             (RulePref, "Rules"), (ControlPref, "Controls"), (ScoringPref, "Scoring"), (DailyPref, "Daily challenge"),
             (TipsPref, "Tips"), (MenuPref, "Menu"), (CalendarPref, "Calendar"),

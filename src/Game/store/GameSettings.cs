@@ -64,6 +64,8 @@ public sealed class GameSettings
     // ---- asset content, read only ----
     public int[] calendarRankLevelUp = [];
     public int danceTotalCounter;
+    /// <summary>Key text of the text cipher (<c>Blowfish</c>).</summary>
+    public string blowfishKeyText = "";
 
     /// <summary>Base address of the reward server; empty or "embedded" starts the server inside the game.</summary>
     public string rewardServerUrl = "embedded";

@@ -1,3 +1,4 @@
+using Fundora.ToolUtil;
 using System.Numerics;
 using Engine;
 using Engine.Rendering;
@@ -18,6 +19,7 @@ public static partial class HudBuilder
         // Built detached and attached last, so every component wakes with its fields in place.
         var canvas = new Node("HUD");
         var scaler = canvas.AddComponent<CanvasScaler>();
+        canvas.AddComponent<LanguageTool>();
         scaler.ReferenceResolution = new Vector2(1080, 1920);
         scaler.MatchWidthOrHeight = 0f;
         var orientation = canvas.AddComponent<SmartOrientationHUD>();
@@ -99,7 +101,7 @@ public static partial class HudBuilder
         rows.Spacing = 4;
         rows.ChildControlWidth = rows.ChildForceExpandWidth = rows.ChildControlHeight = true;
 
-        var header = HudWidgets.Text(card, "Header", "NEW GAME", 28, HudArt.Gold, bold: true);
+        var header = HudWidgets.Text(card, "Header-NEW GAME", "NEW GAME", 28, HudArt.Gold, bold: true);
         header.Node.AddComponent<LayoutElement>().PreferredHeight = 62;
         string[] keys = ["1", "2", "3", "4"];
         foreach (var key in keys)
@@ -146,9 +148,9 @@ public static partial class HudBuilder
         var bulb = ui.Picture(notice, "Icon", ui.Art.Icon(HudIcons.Hint), new Vector2(104, 104), HudArt.Gold);
         bulb.Node.SetAnchors(new Vector2(0, 0.5f));
         bulb.Node.AnchoredPosition = new Vector2(100, 0);
-        var title = HudWidgets.Text(notice, "Title", "No moves left", 48, Color.White, bold: true, TextAnchor.LowerLeft);
+        var title = HudWidgets.Text(notice, "Title-No moves left", "No moves left", 48, Color.White, bold: true, TextAnchor.LowerLeft);
         title.Node.Stretch(180, 96, 30, 26);
-        var info = HudWidgets.Text(notice, "Info", "Undo a move or start a new game", 32, HudWidgets.Muted, align: TextAnchor.UpperLeft);
+        var info = HudWidgets.Text(notice, "Info-Undo a move or start a new game", "Undo a move or start a new game", 32, HudWidgets.Muted, align: TextAnchor.UpperLeft);
         info.Node.Stretch(180, 30, 30, 104);
     }
 

@@ -1,3 +1,4 @@
+using Fundora.ToolUtil;
 using System.Numerics;
 using Engine;
 using Engine.UI;
@@ -14,7 +15,7 @@ public sealed class HudTooltipView : Component
     /// <summary>Shows <paramref name="text"/> next to <paramref name="target"/>: above it in the lower half of the screen, below it in the upper half.</summary>
     public void Show(string text, Node target)
     {
-        label.Text = text;
+        LanguageMgr.Instance.SetText(label, text);
         var parent = Node.Parent!;
         Span<Vector2> corners = stackalloc Vector2[4];
         target.GetWorldCorners(corners);

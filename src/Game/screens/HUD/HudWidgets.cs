@@ -57,6 +57,8 @@ internal sealed class HudWidgets
         l.Bold = bold;
         l.Alignment = align;
         l.Wrap = false;
+        // Longer translations shrink to their box rather than run out of it.
+        l.MinFontSize = size * 0.5f;
         return l;
     }
 
@@ -101,7 +103,7 @@ internal sealed class HudWidgets
 
         if (caption.Length > 0)
         {
-            var label = Text(root, "Caption", caption, captionSize, accent ? HudArt.Gold : Caption, bold: true);
+            var label = Text(root, "Caption-" + caption, caption, captionSize, accent ? HudArt.Gold : Caption, bold: true);
             label.Node.AnchorMin = Vector2.Zero;
             label.Node.AnchorMax = new Vector2(1, 0);
             label.Node.Pivot = new Vector2(0.5f, 0);
@@ -135,7 +137,7 @@ internal sealed class HudWidgets
         glyph.Node.SetAnchors(new Vector2(0, 0.5f));
         glyph.Node.AnchoredPosition = new Vector2(iconSize * 0.5f, 0);
         float textLeft = iconSize + 16;
-        var top = Text(box, "Caption", caption, captionSize, HudArt.Gold with { A = 0.85f }, bold: true, TextAnchor.LowerLeft);
+        var top = Text(box, "Caption-" + caption, caption, captionSize, HudArt.Gold with { A = 0.85f }, bold: true, TextAnchor.LowerLeft);
         top.Node.Stretch(textLeft, valueSize + 6, 0, 0);
         var value = Text(box, "Value", "0", valueSize, Color.White, bold: true, TextAnchor.UpperLeft);
         value.Node.Stretch(textLeft, 0, 0, captionSize + 4);

@@ -1,3 +1,4 @@
+using Fundora.ToolUtil;
 using Engine;
 using Engine.Rendering;
 using Engine.UI;
@@ -32,7 +33,7 @@ public sealed class PopUpButton : Component
     {
         if (Title is { } title)
         {
-            title.Text = title_name;
+            LanguageMgr.Instance.Bind(title, title_name);
             title.Color = interactable ? colorSelected : Disabled;
         }
         action = click_action;

@@ -1,3 +1,4 @@
+using Fundora.ToolUtil;
 using Game.Core;
 using Engine;
 using Engine.UI;
@@ -25,8 +26,8 @@ public sealed class DialogWindowScreen : Component
 
     public void Build()
     {
-        headText.Text = headData;
-        infoText.Text = infoData;
+        LanguageMgr.Instance.Bind(headText, headData);
+        LanguageMgr.Instance.Bind(infoText, infoData);
         WindowButtons.Build(buttonPref, buttonsRT, buttonData, buttons);
     }
 }

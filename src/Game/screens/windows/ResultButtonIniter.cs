@@ -1,3 +1,4 @@
+using Fundora.ToolUtil;
 using Game.Core;
 using Engine;
 using Engine.Input;
@@ -21,7 +22,7 @@ public sealed class ResultButtonIniter : Component, IPointerDownHandler, IPointe
     public void Show(ResultButtonData d)
     {
         data = d;
-        text.Text = d.name;
+        LanguageMgr.Instance.Bind(text, d.name);
         text.Color = TextColor;
         if (skin.Count > 0) image.Texture = skin[Math.Clamp(d.color, 0, skin.Count - 1)];
         image.Color = Color.White;

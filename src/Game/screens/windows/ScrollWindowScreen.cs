@@ -1,3 +1,5 @@
+using ToolUtil;
+using Fundora.ToolUtil;
 using Game.Core;
 using Engine;
 using Engine.UI;
@@ -38,7 +40,10 @@ public sealed class ScrollWindowScreen : Component
         var s = GameSettings.Instance;
         winLogoObj.SetActive(isWin);
         int month = Math.Clamp(s.calendarGameMonth, 1, 12);
-        dateText.Text = $"{Months[month - 1].ToUpperInvariant()} {s.calendarGameDay}";
+        var texts = LanguageMgr.Instance;
+        var culture = LanguageNames.Culture(LanguageManager.Instance.LanguageKey);
+        texts.SetText(dateText, Months[month - 1]);
+        dateText.Text = $"{dateText.Text.ToUpper(culture)} {s.calendarGameDay}";
         if (isWin) PlayerPrefAPI.Store.SetInt(CalendarKeys.DayMark(s.calendarGameDay, s.calendarGameMonth, s.calendarGameYear), 1);
         WindowButtons.Build(buttonPref, buttonsRT, buttonData, buttons, keepWorldPosition: true);
     }

@@ -1,3 +1,4 @@
+using Fundora.ToolUtil;
 using System.Numerics;
 using Engine;
 using Engine.Rendering;
@@ -14,6 +15,7 @@ internal static class WindowParts
     public static Node Root(string name)
     {
         var root = new Node(name);
+        root.AddComponent<LanguageTool>();
         root.AnchorMin = Vector2.Zero;
         root.AnchorMax = Vector2.One;
         // Large enough to stay a full-screen backdrop when the window is scaled down in landscape.
@@ -37,7 +39,7 @@ internal static class WindowParts
         var hb = header.AddComponent<Image>();
         hb.Texture = art.Header;
         hb.Border = (32, 32, 32, 32);
-        var label = Text(header, "Title", title, 52, Color.White, bold: true);
+        var label = Text(header, title.Length > 0 ? "Title-" + title : "Title", title, 52, Color.White, bold: true);
         label.Node.Stretch(20, 0, 20, 0);
         return (panel, label);
     }
@@ -50,6 +52,8 @@ internal static class WindowParts
         l.FontSize = size;
         l.Color = color;
         l.Bold = bold;
+        // Longer translations shrink to their box rather than run out of it.
+        l.MinFontSize = size * 0.5f;
         return l;
     }
 

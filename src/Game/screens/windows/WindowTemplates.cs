@@ -29,15 +29,15 @@ internal static class WindowTemplates
         var s = root.AddComponent<ResultWindowScreen>();
         s.titleText = title;
         var gold = new Color(0.75f, 0.52f, 0.05f);
-        WindowParts.TextAt(panel, "This game", "This game", 34, WindowParts.Ink, new Vector2(40, 250), new Vector2(300, 60));
-        WindowParts.TextAt(panel, "Best", "Best", 34, gold, new Vector2(300, 250), new Vector2(260, 60));
+        WindowParts.TextAt(panel, "Label-This game", "This game", 34, WindowParts.Ink, new Vector2(40, 250), new Vector2(300, 60));
+        WindowParts.TextAt(panel, "Label-Best", "Best", 34, gold, new Vector2(300, 250), new Vector2(260, 60));
         string[] rows = ["Score", "Time", "Moves"];
         var current = new Label[3];
         var best = new Label[3];
         for (int i = 0; i < 3; i++)
         {
             float y = 150 - i * 120;
-            WindowParts.TextAt(panel, rows[i], rows[i], 44, WindowParts.Ink, new Vector2(-250, y), new Vector2(280, 90), TextAnchor.MiddleLeft, bold: true);
+            WindowParts.TextAt(panel, "Label-" + rows[i], rows[i], 44, WindowParts.Ink, new Vector2(-250, y), new Vector2(280, 90), TextAnchor.MiddleLeft, bold: true);
             current[i] = WindowParts.TextAt(panel, "Current " + rows[i], "", 52, WindowParts.Ink, new Vector2(40, y), new Vector2(300, 90), bold: true);
             best[i] = WindowParts.TextAt(panel, "Best " + rows[i], "", 46, gold, new Vector2(300, y), new Vector2(260, 90));
         }
@@ -45,7 +45,7 @@ internal static class WindowTemplates
         (s.bestScoreText, s.bestTimeText, s.bestMovesText) = (best[0], best[1], best[2]);
 
         var effect = new Node("HighScore", panel) { SizeDelta = new Vector2(600, 80), AnchoredPosition = new Vector2(0, -210) };
-        WindowParts.Text(effect, "Label", "New best time!", 46, gold, bold: true).Node.Stretch();
+        WindowParts.Text(effect, "Label-New best time!", "New best time!", 46, gold, bold: true).Node.Stretch();
         Sparkles(host, effect, burst: true);
         effect.SetActive(false);
         s.eff_HighScrore = effect;
@@ -63,7 +63,7 @@ internal static class WindowTemplates
         s.mainWindowRT = panel;
         s.dateText = WindowParts.TextAt(panel, "Date", "", 60, WindowParts.Ink, new Vector2(0, 260), new Vector2(800, 100), bold: true);
         var logo = new Node("Win logo", panel) { SizeDelta = new Vector2(700, 200), AnchoredPosition = new Vector2(0, 60) };
-        WindowParts.Text(logo, "Label", "★ Solved! ★", 72, new Color(0.8f, 0.55f, 0.05f), bold: true).Node.Stretch();
+        WindowParts.Text(logo, "Label-★ Solved! ★", "★ Solved! ★", 72, new Color(0.8f, 0.55f, 0.05f), bold: true).Node.Stretch();
         Sparkles(host, logo, burst: false);
         logo.SetActive(false);
         s.winLogoObj = logo;
@@ -91,7 +91,7 @@ internal static class WindowTemplates
         var root = WindowParts.Root("WinPref");
         root.Find("Backdrop")!.GetComponent<Image>()!.Color = new Color(0, 0, 0, 0.35f);
         var banner = new Node("Banner", root) { SizeDelta = new Vector2(1000, 260) };
-        WindowParts.Text(banner, "Label", "<b>You win!</b>", 120, new Color(1f, 0.86f, 0.35f)).Node.Stretch();
+        WindowParts.Text(banner, "Label-You win!", "You win!", 120, new Color(1f, 0.86f, 0.35f), bold: true).Node.Stretch();
         var s = root.AddComponent<WinWindowsScreen>();
         s.winEffect = Sparkles(host, banner, burst: false);
         return root;
@@ -102,7 +102,7 @@ internal static class WindowTemplates
     {
         var root = WindowParts.Root(name);
         var (panel, _) = WindowParts.Panel(host, root, new Vector2(880, 700), title);
-        WindowParts.TextAt(panel, "Info", "This screen is on its way.", 44, WindowParts.Ink, new Vector2(0, 40), new Vector2(760, 200));
+        WindowParts.TextAt(panel, "Info-This screen is on its way.", "This screen is on its way.", 44, WindowParts.Ink, new Vector2(0, 40), new Vector2(760, 200));
         var row = WindowParts.ButtonRow(panel, 100, 800);
         var button = WindowParts.ButtonPref(host)();
         button.SetParent(row, false);

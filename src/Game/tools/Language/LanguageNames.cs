@@ -1,0 +1,41 @@
+using System.Globalization;
+
+namespace ToolUtil;
+
+/// <summary>What each <see cref="LanguageType"/> stands for: its name in its own script, its BCP 47 tag and its culture.</summary>
+public static class LanguageNames
+{
+    /// <summary>Number of languages, and of text columns in the language table.</summary>
+    public const int Count = 18;
+
+    // Each language is offered under its own name, so a player who cannot read the current one still finds theirs.
+    private static readonly string[] Native =
+    [
+        "English", "हिन्दी", "Português", "日本語", "ไทย", "Русский", "Bahasa Melayu", "Tiếng Việt", "العربية",
+        "Türkçe", "Filipino", "简体中文", "Deutsch", "Bahasa Indonesia", "Español", "Français", "繁體中文", "한국어",
+    ];
+
+    private static readonly string[] Tags =
+    [
+        "en", "hi", "pt", "ja", "th", "ru", "ms", "vi", "ar", "tr", "fil", "zh-Hans", "de", "id", "es", "fr", "zh-Hant", "ko",
+    ];
+
+    /// <summary>Every language in column order.</summary>
+    public static IReadOnlyList<LanguageType> All { get; } = Enum.GetValues<LanguageType>();
+
+    /// <summary>The language's name written in that language ("Deutsch", "日本語").</summary>
+    public static string NativeName(LanguageType language) => Native[(int)language];
+
+    /// <summary>The BCP 47 tag of the language ("de", "zh-Hant"), which the text layer uses to pick fonts and shaping.</summary>
+    public static string Tag(LanguageType language) => Tags[(int)language];
+
+    /// <summary>The culture for upper-casing and number formats of the language.</summary>
+    public static CultureInfo Culture(LanguageType language) => CultureInfo.GetCultureInfo(Tags[(int)language]);
+
+    /// <summary>True for a stored or parsed number that names a language.</summary>
+    public static bool IsDefined(int value) => value is >= 0 and < Count;
+
+    /// <summary>The language whose member name is <paramref name="name"/> ("PT", "Kr"; spelled exactly), or null.</summary>
+    public static LanguageType? FromMemberName(string name) =>
+        Enum.TryParse<LanguageType>(name, ignoreCase: false, out var l) && Enum.IsDefined(l) && !int.TryParse(name, out _) ? l : null;
+}
