@@ -42,6 +42,7 @@ public static class GameScenes
     private static void BuildStage(Node root)
     {
         var table = BuildTable(root);
+        table.sounds = SoundEffects.Instance;
         var stage = new Node("Stage", root);
         var keeper = stage.AddComponent<ContinueModeGame>();
         keeper.table = table;
@@ -52,7 +53,7 @@ public static class GameScenes
         stage.AddComponent<StageView>();
         stage.AddComponent<GameFlowDispatcher>();
         stage.AddComponent<StageManager>();
-        HUD.HudBuilder.Build(root);
+        HUD.HudSounds.Attach(HUD.HudBuilder.Build(root));
         var cover = Canvas(root, "Loading");
         Cover(cover);
         cover.AddComponent<LoadingScene>();
