@@ -52,7 +52,7 @@ public static class GameScenes
         stage.AddComponent<StatsSettings>();
         stage.AddComponent<StageView>();
         stage.AddComponent<GameFlowDispatcher>();
-        stage.AddComponent<StageManager>();
+        stage.AddComponent<StageManager>().dance = DanceIniter.instance;
         HUD.HudSounds.Attach(HUD.HudBuilder.Build(root));
         var cover = Canvas(root, "Loading");
         Cover(cover);
