@@ -8,7 +8,7 @@ namespace Game.Tests.screens;
 
 /// <summary>
 /// What the callers of the real "Stage" scene ask to hear, read from the headless host's recording
-/// device: the deal, a card press, a refused drop, the display's hint and undo, the win and the dance.
+/// device: a card press, a refused drop, the display's hint and undo, a deal, the win and the dance.
 /// </summary>
 [Collection(SceneCollection.Name)]
 public class StageSoundTests
@@ -30,16 +30,18 @@ public class StageSoundTests
         var stage = StageManager.instance!;
         var hud = (HUDController)stage.hud;
         void Settle() => Assert.True(f.H.RunUntil(() => !table.presentation.isMoving && !table.StockDealPending, 10f));
+        Assert.True(f.H.RunUntil(() => f.Host.SceneRoot.Find("Loading") == null, 2f), "the loading cover stayed");
         Settle();
         List<string> Heard()
         {
-            var clips = device.Played.Select(p => p.Clip).ToList();
+            // "Up" and "Down" draw one of two clips.
+            var clips = device.Played.Select(p => p.Clip.StartsWith("up_") ? "up" : p.Clip.StartsWith("down_") ? "down" : p.Clip).ToList();
             device.ClearRecord();
             return clips;
         }
         string[] If(params string[] clips) => soundOn ? clips : [];
 
-        Assert.Equal(If("new_deal"), Heard().Distinct());
+        Heard(); // the opening deal, under the loading cover
 
         var top = table.tableuStacks[0].getChildestCard();
         f.H.Press(HudFixture.Centre(top.Node));
@@ -61,6 +63,12 @@ public class StageSoundTests
         f.H.Tap(HudFixture.Centre(hud.ButtonNamed("Undo")!.Node));
         Settle();
         Assert.Equal(If("undo", "up"), Heard());
+
+        f.H.Tap(HudFixture.Centre(table.stockContainers[table.currentStockIndex].Node));
+        Settle();
+        var dealt = Heard();
+        Assert.Equal(If("new_deal"), dealt.Distinct());
+        Assert.Equal(soundOn ? 10 : 0, dealt.Count); // one per card, each cutting off the last
 
         stage.OnGameCompleted();
         Assert.Equal(If("win"), Heard());
