@@ -56,17 +56,24 @@ public sealed class RecordingAudioDevice : IAudioDevice
         return played;
     }
 
+    /// <summary>Milliseconds of wall time the last <see cref="Update"/> spent mixing.</summary>
+    public double LastMixMilliseconds { get; private set; }
+
     /// <summary>Mixes the time since the last call (at most one second of it; longer gaps are skipped unmixed).</summary>
     public void Update()
     {
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
         double now = _clock();
         int samples = (int)((now - _mixedUntil) * Mixer.SampleRate);
-        if (samples <= 0) return;
-        _mixedUntil += samples / (double)Mixer.SampleRate;
-        int mixed = Math.Min(samples, Mixer.SampleRate);
-        if (samples > mixed) Mixer.Skip(samples - mixed);
-        if (_buffer.Length < mixed) _buffer = new float[mixed];
-        Mixer.Mix(_buffer.AsSpan(0, mixed));
+        if (samples > 0)
+        {
+            _mixedUntil += samples / (double)Mixer.SampleRate;
+            int mixed = Math.Min(samples, Mixer.SampleRate);
+            if (samples > mixed) Mixer.Skip(samples - mixed);
+            if (_buffer.Length < mixed) _buffer = new float[mixed];
+            Mixer.Mix(_buffer.AsSpan(0, mixed));
+        }
+        LastMixMilliseconds = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds;
     }
 
     /// <summary>One recorded play; also the voice handed to the caller.</summary>
