@@ -32,22 +32,23 @@ internal static class DanceScene
         catcher.Stretch();
         catcher.AddComponent<Image>().Color = Color.Clear;
         var caption = new Node("Caption", root) { SizeDelta = new Vector2(1200, 60) };
-        caption.SetAnchors(new Vector2(0.5f, 1f));
-        caption.AnchoredPosition = new Vector2(0, -40);
+        caption.SetAnchors(new Vector2(0.5f, 0f));
+        caption.AnchoredPosition = new Vector2(0, 36);
         var label = caption.AddComponent<Label>();
         label.FontSize = 28;
         label.Color = new Color(1f, 0.95f, 0.8f);
         catcher.AddComponent(new DanceLoop { figure = figure, label = label });
-        catcher.AddComponent<Button>().OnClick += () => DanceIniter.instance?.Tap();
     });
 
-    /// <summary>Starts the figure, and again a second after each end.</summary>
-    private sealed class DanceLoop : Component
+    /// <summary>Starts the figure, and again a second after each end; a click on it ends the dance.</summary>
+    private sealed class DanceLoop : Component, IPointerClickHandler
     {
         public int figure;
         public Label label = null!;
         private float _restartIn;
         private bool _dancing;
+
+        public void OnPointerClick(PointerEventData e) => DanceIniter.instance?.Tap();
 
         protected override void Update()
         {

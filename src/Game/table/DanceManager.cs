@@ -24,8 +24,11 @@ public sealed class DanceManager : Component
     /// <summary>The dancers: four suits, ace to king.</summary>
     public const int CardTotal = 52;
 
-    /// <summary>The dance place's side as a share of the shorter side of its parent.</summary>
-    public const float PlaceShare = 0.9f;
+    /// <summary>The dance place's side as a share of the shorter side of its parent; the rest is room for the cards at the edges.</summary>
+    public const float PlaceShare = 0.82f;
+
+    /// <summary>Widest a dancing card may be, as a share of the dance place's side, so the inner lines of a figure stay apart.</summary>
+    public const float CardShare = 0.1f;
 
     public Action? callback;
 
@@ -50,7 +53,12 @@ public sealed class DanceManager : Component
     /// <summary>Cards laid on the slots by the last <see cref="Init"/>.</summary>
     public int countCard;
 
+    /// <summary>Scale of a card on its track (the slots' card size, or smaller on a small dance place).</summary>
+    public float cardScale = 1f;
+
     private readonly Vector2[] _pivots = new Vector2[CardTotal];
+    private readonly float[] _slotScale = new float[CardTotal];
+    private float _largestScale = 1f;
     private CardAtlas? _atlas;
 
     /// <summary>The cards' rectangles (the card nodes).</summary>
@@ -92,19 +100,23 @@ public sealed class DanceManager : Component
         dancePlace.Pivot = Vector2.Zero;
         dancePlace.SizeDelta = new Vector2(side, side);
         dancePlace.AnchoredPosition = new Vector2(-side / 2, -side / 2);
+        cardScale = MathF.Min(_largestScale, CardShare * side / CardTemplate.Width);
     }
 
     /// <summary>
     /// Lays 13 dancers on each of the first four <paramref name="slots"/> (suit i, ace to king, at the
-    /// slot's card size) and puts every dancer to sleep for <paramref name="data"/>.
+    /// slot's card size, which they leave for <see cref="cardScale"/> as they fly onto their tracks)
+    /// and puts every dancer to sleep for <paramref name="data"/>.
     /// </summary>
     public void Init(IReadOnlyList<Node> slots, DancerData data)
     {
         EnsureCards();
-        FitPlace();
         dancerData = data;
         countCard = 0;
         float placeScale = MathF.Abs(dancePlace.LossyScale.X);
+        _largestScale = 1f;
+        if (slots.Count > 0 && placeScale > 0) _largestScale = MathF.Abs(slots[0].LossyScale.X) / placeScale;
+        FitPlace();
         for (int i = 0; i < 4; i++)
         {
             var slot = slots.Count > 0 ? slots[i % slots.Count] : null;
@@ -115,6 +127,7 @@ public sealed class DanceManager : Component
                 int k = i * 13 + rank;
                 cardObj[k].LocalPosition = at;
                 cardObj[k].LocalScale = new Vector2(s, s);
+                _slotScale[k] = s;
                 cardsImage[k].SetCard(i, rank);
                 countCard++;
             }
@@ -182,6 +195,8 @@ public sealed class DanceManager : Component
             d.currentTimeStartFlying += dt;
             float f = MathF.Min(d.currentTimeStartFlying / d.totalTimeStartFlying, 1f);
             cardObj[i].LocalPosition = Vector2.Lerp(d.fromStartPosition, d.toStartPosition, f);
+            float scale = _slotScale[i] + (cardScale - _slotScale[i]) * f;
+            cardObj[i].LocalScale = new Vector2(scale, scale);
             if (f < 1f) continue;
             d.isFlyingToStart = false;
             d.isFlyingInfinity = true;
@@ -193,6 +208,7 @@ public sealed class DanceManager : Component
             var d = danceCard[i];
             if (!d.isFlyingToStart) continue;
             cardObj[i].LocalPosition = d.toStartPosition;
+            cardObj[i].LocalScale = new Vector2(cardScale, cardScale);
             d.isFlyingToStart = false;
             d.isFlyingInfinity = true;
         }
@@ -212,7 +228,12 @@ public sealed class DanceManager : Component
             int n = data.GetTrackPivots(t, u, _pivots);
             // Until the first circuit is done the line grows from the start point.
             int placed = data.isLoop[t] ? n : Math.Min(n, (int)(n * u));
-            for (int k = 0; k < placed; k++) cardObj[first + k].LocalPosition = _pivots[n - 1 - k] * size;
+            for (int k = 0; k < placed; k++)
+            {
+                var card = cardObj[first + k];
+                card.LocalPosition = _pivots[n - 1 - k] * size;
+                card.LocalScale = new Vector2(cardScale, cardScale);
+            }
             first += n;
         }
         if (workAnimationTime >= autoStopTime) DanceStop();
