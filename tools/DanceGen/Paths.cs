@@ -18,11 +18,11 @@ public static class Paths
         p["LeftArrow"] = Arrow(new(0.31f, 0.5f), new(0.03f, 0.5f), 0.04f, 0.12f, 0.12f);
         p["RightArrow"] = MirrorX(p["LeftArrow"]);
 
-        // Squares inside one another.
+        // A square, the diamond on its side midpoints, the square in that and the diamond in that.
         p["Perimetre"] = Rect(0.04f, 0.04f, 0.96f, 0.96f);
-        p["Perimetre2"] = Rect(0.15f, 0.15f, 0.85f, 0.85f);
-        p["Perimetre3"] = Rect(0.26f, 0.26f, 0.74f, 0.74f);
-        p["Perimetre4"] = Rect(0.37f, 0.37f, 0.63f, 0.63f);
+        p["Perimetre2"] = Poly(0.5f, 0.04f, 0.96f, 0.5f, 0.5f, 0.96f, 0.04f, 0.5f);
+        p["Perimetre3"] = Rect(0.27f, 0.27f, 0.73f, 0.73f);
+        p["Perimetre4"] = Poly(0.5f, 0.27f, 0.73f, 0.5f, 0.5f, 0.73f, 0.27f, 0.5f);
 
         // A triangle and the upside-down triangle between its side midpoints.
         p["TriangleUp"] = Poly(0.5f, 0.95f, 0.05f, 0.12f, 0.95f, 0.12f);
@@ -40,16 +40,15 @@ public static class Paths
         p["ScheduleTraingles3"] = Turn(p["ScheduleTraingles1"], 90);
         p["ScheduleTraingles4"] = Turn(p["ScheduleTraingles1"], -90);
 
-        // Two chart lines, one rising and one falling.
-        var rising = Poly(0.05f, 0.12f, 0.24f, 0.42f, 0.38f, 0.28f, 0.58f, 0.64f, 0.73f, 0.5f, 0.95f, 0.9f);
-        p["ScheduleUp"] = Band(rising, 0.025f);
-        p["ScheduleDown"] = Band(MirrorX(rising), 0.025f);
+        // Two charts, one above the other: a line going up and a line going down.
+        p["ScheduleUp"] = Band(Poly(0.05f, 0.52f, 0.28f, 0.74f, 0.45f, 0.6f, 0.7f, 0.86f, 0.8f, 0.78f, 0.95f, 0.96f), 0.02f);
+        p["ScheduleDown"] = Band(Poly(0.05f, 0.46f, 0.25f, 0.3f, 0.42f, 0.4f, 0.65f, 0.14f, 0.78f, 0.22f, 0.95f, 0.04f), 0.02f);
 
         // A ring with two arrows leaving it on the diagonal.
         var ring = new Vector2(0.5f, 0.5f);
-        p["OECDCircl"] = Circle(ring, 0.24f);
-        p["OECDArrow1"] = Arrow(ring + new Vector2(0.2f, 0.2f), new(0.95f, 0.95f), 0.03f, 0.09f, 0.12f);
-        p["OECDArrow2"] = Arrow(ring - new Vector2(0.2f, 0.2f), new(0.05f, 0.05f), 0.03f, 0.09f, 0.12f);
+        p["OECDCircl"] = Circle(ring, 0.2f);
+        p["OECDArrow1"] = Arrow(ring + new Vector2(0.17f, 0.17f), new(0.95f, 0.95f), 0.035f, 0.14f, 0.2f);
+        p["OECDArrow2"] = Arrow(ring - new Vector2(0.17f, 0.17f), new(0.05f, 0.05f), 0.035f, 0.14f, 0.2f);
 
         // A plus sign of two long loops.
         p["VerLine"] = Stadium(new(0.5f, 0.06f), new(0.5f, 0.94f), 0.05f);
@@ -84,8 +83,9 @@ public static class Paths
             p[$"CirclLines{k + 2}"] = Stadium(c + d * 0.25f, c + d * 0.45f, 0.025f, 6);
         }
 
-        // An atom: four orbits.
-        for (int k = 0; k < 4; k++) p[$"Atom{k + 1}"] = Ellipse(c, 0.45f, 0.13f, 45 * k);
+        // An atom: three orbits round a nucleus.
+        for (int k = 0; k < 3; k++) p[$"Atom{k + 1}"] = Ellipse(c, 0.47f, 0.12f, 60 * k + 30);
+        p["Atom4"] = Circle(c, 0.08f, 24);
 
         Triquetra(p);
 
@@ -109,8 +109,8 @@ public static class Paths
         p["QuadroStar2"] = Star(c, 0.32f, 0.1f, 4, 45);
         p["QuadroStar3"] = Regular(c, 0.1f, 4);
 
-        // Two square spirals winding into each other.
-        p["Labirint1"] = Band(SquareSpiral(0.07f), 0.02f);
+        // Two square hooks winding into each other, like the walls of a maze.
+        p["Labirint1"] = Band(Poly(0.08f, 0.92f, 0.92f, 0.92f, 0.92f, 0.3f, 0.5f, 0.3f, 0.5f, 0.56f), 0.02f);
         p["Labirint2"] = Turn(p["Labirint1"], 180);
 
         // A six-pointed star of two triangles.
@@ -125,78 +125,63 @@ public static class Paths
         p["Peak1"] = Poly(0.04f, 0.1f, 0.96f, 0.1f, 0.8f, 0.6f, 0.72f, 0.55f, 0.55f, 0.9f, 0.38f, 0.38f, 0.3f, 0.45f);
         p["Peak2"] = Poly(0.55f, 0.9f, 0.478f, 0.68f, 0.53f, 0.72f, 0.57f, 0.66f, 0.61f, 0.72f, 0.657f, 0.68f);
 
-        // A cross in the middle and three small crosses turned on their side.
-        p["Cross1"] = GreekCross(c, 0.22f, 0.06f);
-        p["Cross2"] = Turn(GreekCross(new(0.17f, 0.83f), 0.13f, 0.035f), 45, new(0.17f, 0.83f));
-        p["Cross3"] = Turn(GreekCross(new(0.83f, 0.83f), 0.13f, 0.035f), 45, new(0.83f, 0.83f));
-        p["Cross4"] = Turn(GreekCross(new(0.5f, 0.15f), 0.13f, 0.035f), 45, new(0.5f, 0.15f));
+        // Four crosses in a square, upright and turned on their side by turns.
+        p["Cross1"] = GreekCross(new(0.27f, 0.73f), 0.2f, 0.02f);
+        p["Cross2"] = Turn(GreekCross(new(0.73f, 0.73f), 0.2f, 0.02f), 45, new(0.73f, 0.73f));
+        p["Cross3"] = Turn(GreekCross(new(0.27f, 0.27f), 0.2f, 0.02f), 45, new(0.27f, 0.27f));
+        p["Cross4"] = GreekCross(new(0.73f, 0.27f), 0.2f, 0.02f);
 
         p["ThreeCross"] = ThreeCrosses();
         return p;
     }
 
-    // A nozzle with a tall jet in the middle and two arching jets each side, over a basin.
+    // A tall jet with an arch of water falling to each side, over a basin; every line is gone along
+    // out and back, so one closed path draws the whole tree.
     private static List<Vector2> Fountain()
     {
-        var n = new Vector2(0.5f, 0.3f);
-        List<Vector2> Jet(Vector2 land, Vector2 high, Vector2 low) => Concat(Bezier(n, n + new Vector2(0, 0.3f), high, land, 14), Bezier(land, low, n + new Vector2(0, 0.18f), n, 14));
-        var leftOuter = Jet(new(0.05f, 0.32f), new(0.12f, 0.95f), new(0.14f, 0.72f));
-        var leftInner = Jet(new(0.26f, 0.42f), new(0.3f, 0.86f), new(0.32f, 0.68f));
-        var middle = Concat(Bezier(n, new(0.48f, 0.6f), new(0.48f, 0.9f), new(0.5f, 0.97f), 10), Bezier(new(0.5f, 0.97f), new(0.52f, 0.9f), new(0.52f, 0.6f), n, 10));
-        var basin = Poly(0.5f, 0.22f, 0.16f, 0.22f, 0.26f, 0.05f, 0.74f, 0.05f, 0.84f, 0.22f, 0.5f, 0.22f);
-        return Concat(leftOuter, leftInner, middle, MirrorX(leftInner), MirrorX(leftOuter), basin);
+        var foot = new Vector2(0.5f, 0.18f);
+        var top = new Vector2(0.5f, 0.92f);
+        var stem = Poly(foot.X, foot.Y, 0.5f, 0.55f);
+        var right = Bezier(top, new(0.76f, 1.0f), new(0.92f, 0.72f), new(0.94f, 0.3f), 18);
+        right.Add(new(0.94f, 0.3f));
+        var left = MirrorX(right);
+        left.Reverse();
+        var backRight = Enumerable.Reverse(right).Skip(1).ToList();
+        var backLeft = Enumerable.Reverse(left).Skip(1).ToList();
+        var down = Poly(0.5f, 0.55f);
+        var basin = Poly(foot.X, foot.Y, 0.2f, 0.18f, 0.28f, 0.05f, 0.72f, 0.05f, 0.8f, 0.18f);
+        return Concat(stem, right, backRight, left.Skip(1), backLeft, down, basin);
     }
 
-    // A fleur-de-lis: a tall middle petal, two curling side petals and the band across.
+    // A fleur-de-lis: a tall middle petal, two petals curling out and down, and the band across below.
     private static void Lily(Dictionary<string, List<Vector2>> p)
     {
-        var leftOuter = Bezier(new(0.45f, 0.5f), new(0.3f, 0.95f), new(0.0f, 0.8f), new(0.09f, 0.5f));
-        var leftInner = Bezier(new(0.09f, 0.5f), new(0.16f, 0.66f), new(0.33f, 0.7f), new(0.44f, 0.54f));
-        p["LiliyaLeft1"] = Concat(leftOuter, leftInner);
+        var outer = Bezier(new(0.43f, 0.42f), new(0.3f, 0.98f), new(-0.06f, 0.8f), new(0.06f, 0.4f));
+        var inner = Bezier(new(0.06f, 0.4f), new(0.12f, 0.6f), new(0.3f, 0.66f), new(0.42f, 0.5f));
+        p["LiliyaLeft1"] = Concat(outer, inner);
         p["LiliyaRight2"] = MirrorX(p["LiliyaLeft1"]);
-        var right = Bezier(new(0.5f, 0.97f), new(0.6f, 0.8f), new(0.62f, 0.6f), new(0.5f, 0.44f));
-        var left = Bezier(new(0.5f, 0.44f), new(0.38f, 0.6f), new(0.4f, 0.8f), new(0.5f, 0.97f));
+        var right = Bezier(new(0.5f, 0.98f), new(0.66f, 0.8f), new(0.66f, 0.55f), new(0.5f, 0.36f));
+        var left = Bezier(new(0.5f, 0.36f), new(0.34f, 0.55f), new(0.34f, 0.8f), new(0.5f, 0.98f));
         p["LiliyaCentr3"] = Concat(right, left);
-        p["LiliyaHor4"] = Stadium(new(0.7f, 0.4f), new(0.3f, 0.4f), 0.045f, 6);
+        p["LiliyaHor4"] = Stadium(new(0.76f, 0.28f), new(0.24f, 0.28f), 0.05f, 6);
     }
 
     // A triquetra: a ring and three pointed lobes.
     private static void Triquetra(Dictionary<string, List<Vector2>> p)
     {
         var c = new Vector2(0.5f, 0.47f);
-        p["Triquctrum1"] = Circle(c, 0.24f);
+        p["Triquctrum1"] = Circle(c, 0.27f);
         for (int k = 0; k < 3; k++)
         {
             var d = Rotate(new Vector2(0, 1), 120 * k);
             var nrm = new Vector2(-d.Y, d.X);
-            var inner = c + d * 0.02f;
-            var tip = c + d * 0.47f;
+            var inner = c;
+            var tip = c + d * 0.48f;
             var lobe = Concat(
-                Bezier(inner, inner + d * 0.12f + nrm * 0.2f, tip - d * 0.08f + nrm * 0.14f, tip, 14),
-                Bezier(tip, tip - d * 0.08f - nrm * 0.14f, inner + d * 0.12f - nrm * 0.2f, inner, 14));
+                Bezier(inner, inner + d * 0.12f + nrm * 0.26f, tip - d * 0.06f + nrm * 0.18f, tip, 14),
+                Bezier(tip, tip - d * 0.06f - nrm * 0.18f, inner + d * 0.12f - nrm * 0.26f, inner, 14));
             p[$"Triquctrum{k + 2}"] = lobe;
         }
-    }
-
-    // A square spiral from the outside in; its rings are two gaps apart, so a copy turned half round fits between them.
-    private static List<Vector2> SquareSpiral(float gap)
-    {
-        float lo = 0.06f, hi = 0.94f;
-        var line = new List<Vector2> { new(lo, lo) };
-        // Each side shortens by two gaps every half turn; stop before the middle.
-        float x0 = lo, y0 = lo, x1 = hi, y1 = hi;
-        for (int i = 0; i < 7; i++)
-        {
-            switch (i % 4)
-            {
-                case 0: line.Add(new(x1, y0)); y0 += 2 * gap; break;
-                case 1: line.Add(new(x1, y1)); x1 -= 2 * gap; break;
-                case 2: line.Add(new(x0, y1)); y1 -= 2 * gap; break;
-                case 3: line.Add(new(x0, y0)); x0 += 2 * gap; break;
-            }
-            if (x1 - x0 < 2 * gap || y1 - y0 < 2 * gap) break;
-        }
-        return line;
     }
 
     private static List<Vector2> GreekCross(Vector2 c, float arm, float half)

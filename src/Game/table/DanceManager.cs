@@ -28,7 +28,7 @@ public sealed class DanceManager : Component
     public const float PlaceShare = 0.82f;
 
     /// <summary>Widest a dancing card may be, as a share of the dance place's side, so the inner lines of a figure stay apart.</summary>
-    public const float CardShare = 0.1f;
+    public const float CardShare = 0.085f;
 
     public Action? callback;
 
