@@ -18,11 +18,11 @@ public static class Paths
         p["LeftArrow"] = Arrow(new(0.31f, 0.5f), new(0.03f, 0.5f), 0.04f, 0.12f, 0.12f);
         p["RightArrow"] = MirrorX(p["LeftArrow"]);
 
-        // A square, the diamond on its side midpoints, the square in that and the diamond in that.
+        // Squares inside one another, far enough apart that the rings of cards do not touch.
         p["Perimetre"] = Rect(0.04f, 0.04f, 0.96f, 0.96f);
-        p["Perimetre2"] = Poly(0.5f, 0.04f, 0.96f, 0.5f, 0.5f, 0.96f, 0.04f, 0.5f);
-        p["Perimetre3"] = Rect(0.27f, 0.27f, 0.73f, 0.73f);
-        p["Perimetre4"] = Poly(0.5f, 0.27f, 0.73f, 0.5f, 0.5f, 0.73f, 0.27f, 0.5f);
+        p["Perimetre2"] = Rect(0.19f, 0.19f, 0.81f, 0.81f);
+        p["Perimetre3"] = Rect(0.34f, 0.34f, 0.66f, 0.66f);
+        p["Perimetre4"] = Rect(0.45f, 0.45f, 0.55f, 0.55f);
 
         // A triangle and the upside-down triangle between its side midpoints.
         p["TriangleUp"] = Poly(0.5f, 0.95f, 0.05f, 0.12f, 0.95f, 0.12f);
