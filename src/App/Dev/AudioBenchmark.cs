@@ -63,7 +63,9 @@ internal static class AudioBenchmark
             host.RunFrame(dt);
         }
         for (int i = 0; i < 120; i++) Frame();
-        var idle = Measure(Frame, null, recording);
+        var window = backend as RaylibWindowBackend;
+        double Present() => window?.LastPresentSeconds * 1000.0 ?? 0;
+        var idle = Measure(Frame, null, recording, Present);
 
         // Keep ten effects sounding, started a frame apart so they do not all end in the same frame.
         void TopUp()
@@ -74,14 +76,17 @@ internal static class AudioBenchmark
             if (playing < Effects) music.PlayEffectMusic("DL_Win", false);
         }
         for (int i = 0; i < 120; i++) { TopUp(); Frame(); }
-        var busy = Measure(Frame, TopUp, recording);
+        var busy = Measure(Frame, TopUp, recording, Present);
 
         Console.WriteLine($"frame_ms_median_silent: {idle.Median:F4}");
         Console.WriteLine($"frame_ms_median_{Effects}_effects: {busy.Median:F4}");
         Console.WriteLine($"frame_ms_p99_{Effects}_effects: {busy.P99:F4}");
         Console.WriteLine($"effects_cost_ms_per_frame: {busy.Median - idle.Median:F4}");
-        Console.WriteLine($"effects_sounding_min: {busy.MinVoices}");
-        if (recording != null) Console.WriteLine($"mix_ms_per_frame_median_{Effects}_effects: {busy.MixMedian:F4}");
+        if (recording != null)
+        {
+            Console.WriteLine($"effects_sounding_min: {busy.MinVoices}");
+            Console.WriteLine($"mix_ms_per_frame_median_{Effects}_effects: {busy.MixMedian:F4}");
+        }
         Console.WriteLine($"alloc_bytes_per_frame_silent: {idle.AllocPerFrame:F1}");
         Console.WriteLine($"alloc_bytes_per_frame_{Effects}_effects_with_restarts: {busy.AllocPerFrame:F1}");
         return 0;
@@ -89,8 +94,9 @@ internal static class AudioBenchmark
 
     private readonly record struct Figures(double Median, double P99, double MixMedian, double AllocPerFrame, int MinVoices);
 
-    // Frame cost with the top-up outside the timing; with the recording device, the share of its mix.
-    private static Figures Measure(Action frame, Action? topUp, RecordingAudioDevice? recording)
+    // Frame cost (update and draw submission, the buffer swap apart) with the top-up outside the
+    // timing; with the recording device, the share of its mix.
+    private static Figures Measure(Action frame, Action? topUp, RecordingAudioDevice? recording, Func<double> present)
     {
         var times = new double[MeasuredFrames];
         var mix = new double[MeasuredFrames];
@@ -102,7 +108,7 @@ internal static class AudioBenchmark
             topUp?.Invoke();
             long t0 = Stopwatch.GetTimestamp();
             frame();
-            times[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+            times[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds - present();
             if (recording == null) continue;
             minVoices = Math.Min(minVoices, recording.Mixer.ActiveVoices);
             mix[i] = recording.LastMixMilliseconds;
