@@ -29,6 +29,9 @@ public sealed record AppOptions
     /// <summary>Language to start in, as a stored choice would be: a <c>LanguageType</c> member name ("PT", "Kr"); null keeps the stored or device language.</summary>
     public string? Lang { get; init; }
 
+    /// <summary>Figure of "--dev dance N" (0 … 30).</summary>
+    public int DanceFigure { get; init; }
+
     /// <summary>Steps of the deal's winning line the table scene plays by itself; negative plays it all, 0 none.</summary>
     public int Autoplay { get; init; }
 
@@ -51,12 +54,15 @@ public sealed record AppOptions
           --dev settings     the settings window; --dev dialog: a dialog (for --lang screenshots)
           --dev table        the dealt table, one suit, playable with the mouse
           --dev table4       the same with four suits
+          --dev dance N      the win dance of figure N (0-30) alone, again and again
           --autoplay N|all   the table scene plays N steps (or all) of the deal's winning line
           --hand left|right  the table scene's hand setting
           --orientation auto|portrait|landscape
                              the table scene's orientation setting
           --bench frame      print frame-time figures and exit
           --bench table      print the table's frame, memory and card-art figures and exit
+          --bench dance      print the frame cost of the win dance (every figure) and exit
+          --bench audio      print clip loading and mixing figures and exit
           --debug            write debug lines to the log
           --script FILE      play the commands of FILE (- for standard input); see the README
           --now "yyyy-MM-dd HH:mm:ss"
@@ -89,7 +95,12 @@ public sealed record AppOptions
                     case "--screenshot": o = o with { Screenshot = Next() }; break;
                     case "--frames": o = o with { Frames = Math.Max(1, ParseInt(Next(), a)) }; break;
                     case "--headless": o = o with { Headless = true }; break;
-                    case "--dev": o = o with { Dev = Next() }; break;
+                    case "--dev":
+                        o = o with { Dev = Next() };
+                        // "--dev dance" takes the figure number as its own next word.
+                        if (o.Dev == "dance" && i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                            o = o with { DanceFigure = ParseInt(Next(), "--dev dance") };
+                        break;
                     case "--bench": o = o with { Bench = Next() }; break;
                     case "--debug": o = o with { Debug = true }; break;
                     case "--script": o = o with { Script = Next() }; break;
@@ -112,10 +123,11 @@ public sealed record AppOptions
                 return (null, e.Message);
             }
         }
-        if (o.Dev is not (null or "gallery" or "windows" or "settings" or "dialog" or "table" or "table4")) return (null, $"unknown development scene '{o.Dev}'");
+        if (o.Dev is not (null or "gallery" or "windows" or "settings" or "dialog" or "table" or "table4" or "dance")) return (null, $"unknown development scene '{o.Dev}'");
+        if (o.DanceFigure is < 0 or > 30) return (null, $"--dev dance: there is no figure {o.DanceFigure} (0 to 30)");
         if (o.Hand is not (null or "left" or "right")) return (null, $"unknown hand '{o.Hand}'");
         if (o.Orientation is not (null or "auto" or "portrait" or "landscape")) return (null, $"unknown orientation '{o.Orientation}'");
-        if (o.Bench is not (null or "frame" or "table")) return (null, $"unknown benchmark '{o.Bench}'");
+        if (o.Bench is not (null or "frame" or "table" or "dance" or "audio")) return (null, $"unknown benchmark '{o.Bench}'");
         if (o.Lang != null && ToolUtil.LanguageNames.FromMemberName(o.Lang) == null) return (null, $"unknown language '{o.Lang}'");
         if (o.Script != null && o.Script != "-" && !File.Exists(o.Script)) return (null, $"--script: no file '{o.Script}'");
         if (o.Screenshot != null && o.Headless) return (null, "--screenshot needs a window (drop --headless)");

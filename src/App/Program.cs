@@ -34,6 +34,8 @@ public static class Program
         {
             if (options.Bench == "frame") return Dev.FrameBenchmark.Run(options);
             if (options.Bench == "table") return Dev.TableBenchmark.Run(options, folder);
+            if (options.Bench == "dance") return Dev.DanceBenchmark.Run(options, folder);
+            if (options.Bench == "audio") return Dev.AudioBenchmark.Run(options, folder);
             return RunGame(options, folder);
         }
         finally
@@ -59,6 +61,7 @@ public static class Program
         Dev.WindowShotScene.Register(host);
         Game.Screens.GameScenes.Register(host);
         Dev.TableScene.Register(host, new Dev.TableScene.Choices(options.Dev == "table4" ? 4 : 1, options.Autoplay, options.Hand, options.Orientation));
+        Dev.DanceScene.Register(host, options.DanceFigure);
         host.Scenes.LoadSceneNow(options.Dev switch
         {
             "gallery" => Dev.GalleryScene.Name,
@@ -66,6 +69,7 @@ public static class Program
             "settings" => Dev.WindowShotScene.Settings,
             "dialog" => Dev.WindowShotScene.Dialog,
             "table" or "table4" => Dev.TableScene.Name,
+            "dance" => Dev.DanceScene.Name,
             _ => Game.Screens.GameScenes.Splash,
         });
 

@@ -94,6 +94,25 @@ public sealed class AssetLoader : IDisposable
         return clip;
     }
 
+    /// <summary>
+    /// Names ("folder/file", no extension) of the WAV sounds directly inside <paramref name="folder"/>,
+    /// in ordinal order; empty when the folder is missing or the name leaves the assets folder.
+    /// </summary>
+    public IReadOnlyList<string> ClipNames(string folder)
+    {
+        if (string.IsNullOrWhiteSpace(folder) || folder.Contains('\\') || Path.IsPathRooted(folder)) return [];
+        foreach (var part in folder.Split('/'))
+            if (part is "" or "." or "..") return [];
+        var dir = Path.Combine(Root, folder);
+        if (!Directory.Exists(dir)) return [];
+        var names = new List<string>();
+        foreach (var file in Directory.EnumerateFiles(dir))
+            if (SoundExtensions.Contains(Path.GetExtension(file), StringComparer.OrdinalIgnoreCase))
+                names.Add(folder + "/" + Path.GetFileNameWithoutExtension(file));
+        names.Sort(StringComparer.Ordinal);
+        return names;
+    }
+
     public void Dispose()
     {
         foreach (var t in _textures.Values) t?.Dispose();

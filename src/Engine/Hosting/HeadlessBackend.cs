@@ -7,7 +7,8 @@ namespace Engine.Hosting;
 
 /// <summary>
 /// A backend without a window: a manual clock, synthetic pointer and keyboard input queued by
-/// tests, textures kept in memory and a renderer that counts what it is given.
+/// tests, textures kept in memory, a renderer that counts what it is given and an audio device that
+/// records what is played.
 /// </summary>
 public sealed class HeadlessBackend : IBackend
 {
@@ -20,7 +21,7 @@ public sealed class HeadlessBackend : IBackend
     public HeadlessBackend(int width = 1280, int height = 720)
     {
         WindowSize = (width, height);
-        Audio = new SilentAudioDevice(() => _clock);
+        Audio = new RecordingAudioDevice(() => _clock);
     }
 
     public string Name => "headless";
@@ -29,7 +30,11 @@ public sealed class HeadlessBackend : IBackend
     public bool CloseRequested { get; set; }
     public CountingRenderer Renderer { get; } = new();
     IRenderer IBackend.Renderer => Renderer;
-    public IAudioDevice Audio { get; }
+
+    /// <summary>Records every sound played and mixes it without a device.</summary>
+    public RecordingAudioDevice Audio { get; }
+
+    IAudioDevice IBackend.Audio => Audio;
 
     /// <summary>Changes the window size from the next frame on (like the user resizing it).</summary>
     public void Resize(int width, int height) => WindowSize = (width, height);

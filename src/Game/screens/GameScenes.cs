@@ -44,6 +44,7 @@ public static class GameScenes
     private static void BuildStage(Node root)
     {
         var table = BuildTable(root);
+        table.sounds = SoundEffects.Instance;
         var stage = new Node("Stage", root);
         var keeper = stage.AddComponent<ContinueModeGame>();
         keeper.table = table;
@@ -53,8 +54,8 @@ public static class GameScenes
         var stats = stage.AddComponent<StatsSettings>();
         stage.AddComponent<StageView>();
         var flow = stage.AddComponent<GameFlowDispatcher>();
-        stage.AddComponent(new StageManager { flow = flow, windows = new PopUpWindows(), stats = stats });
-        HUD.HudBuilder.Build(root);
+        stage.AddComponent(new StageManager { flow = flow, windows = new PopUpWindows(), stats = stats, dance = DanceIniter.instance });
+        HUD.HudSounds.Attach(HUD.HudBuilder.Build(root));
         Hubkit.SdkSetup.Build(root);
         var cover = Canvas(root, "Loading");
         Cover(cover);

@@ -66,6 +66,7 @@ public static class TableSetup
         var effects = new Node("Effects", canvas);
         effects.Stretch();
         table.effectsLayer = effects;
+        DanceIniter.Create(canvas, table);
 
         var placer = canvas.AddComponent<SmartOrientationStage>();
         placer.table = table;

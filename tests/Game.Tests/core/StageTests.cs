@@ -222,6 +222,7 @@ public class StageTests
     public void A_won_game_adds_the_bonus_sets_the_best_time_and_shows_win_then_result()
     {
         using var g = new Game();
+        GameSettings.Instance.isEffectSet = false; // no dance: the result follows the win window
         g.Logic.timer = 200f;
         g.Logic.SetScore(1000);
         g.Stage.OnGameCompleted();
@@ -230,7 +231,7 @@ public class StageTests
         Assert.True(g.Hud.WinGame);
         g.F.H.Advance(0.5f);
         Assert.Equal(200, StatsSettings.instance.shortestTime[0]);
-        g.F.H.Advance(4f); // the win window closes itself; no dance is wired, so the result follows
+        g.F.H.Advance(4f); // the win window closes itself
         var result = PopUpManager.Instance.animator.window.Select(w => w.obj.GetComponent<ResultWindowScreen>()).Single(r => r != null)!;
         Assert.Equal("1050", result.currentScoreText.Text);
         Assert.Equal("1050", result.bestScoreText.Text); // the record already includes this game
