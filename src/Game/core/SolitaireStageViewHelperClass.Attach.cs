@@ -1,162 +1,42 @@
 namespace Game.Core;
 
-// The attach of the card chains and the view operations that move, turn and shake cards.
+// The card chains and the view operations commands end in, handed to the chains.
 public sealed partial class SolitaireStageViewHelperClass
 {
-    // Cards of a recorded stock deal whose group is not on the undo stack yet; a run they
-    // complete is laid after the deal is recorded, so one undo takes back both.
-    private readonly HashSet<CardItem> pendingDealCards = new();
-    private readonly List<CardItem> deferredRunColumns = new();
+    private CardChains? _chains;
 
-    /// <summary>
-    /// Puts <paramref name="card"/> (with everything on it) onto <paramref name="target"/>: the
-    /// only way a chain changes. <paramref name="runRemoval"/> marks the card of a completed run.
-    /// </summary>
-    public void AttachCard(CardItem card, CardItem target, bool runRemoval = false)
-    {
-        var left = card.parentCard;
-        if (left != null) left.childCard = null;
-        card.Node.SetParent(target.Node, true);
+    /// <summary>The card chains of this table and the view operations on them.</summary>
+    public CardChains chains => _chains ??= new CardChains(this);
 
-        presentation.SetTopLayerFor(target);
-        if (!isDealCardStartGame && left != null && left.getChainHolder() is { isTableu: true } leftColumn)
-            presentation.CheckDistanceCard(leftColumn, false);
-
-        target.childCard = card;
-        if (target.isTableu && target.isRoot)
-        {
-            foreach (var c in card.SelfAndAbove()) c.rootCard = target;
-        }
-        else if (target.rootCard != null)
-        {
-            var root = target.rootCard;
-            foreach (var c in target.SelfAndAbove()) c.rootCard = root;
-        }
-
-        card.parentCard = target;
-        if (runRemoval) card.Hide = true;
-        RefreshPlayableMarks();
-    }
+    /// <summary>Puts <paramref name="card"/> (with everything on it) onto <paramref name="target"/>: the only way a chain changes.</summary>
+    public void AttachCard(CardItem card, CardItem target, bool runRemoval = false) => chains.AttachCard(card, target, runRemoval);
 
     /// <summary>Recomputes the playable marks of all ten columns.</summary>
-    public void RefreshPlayableMarks()
-    {
-        foreach (var column in tableuStacks) check.VisibleClickedCard(column);
-    }
+    public void RefreshPlayableMarks() => chains.RefreshPlayableMarks();
 
-    /// <summary>
-    /// Moves <paramref name="cardFrom"/> onto <paramref name="cardTo"/>: attach at once, then the
-    /// flight; on landing <paramref name="onFinishAction"/> runs and the column is checked for a
-    /// completed run. Without animation the card is placed at once and the action is not run.
-    /// </summary>
-    public void MoveCard(CardItem cardFrom, CardItem cardTo, bool moveCurve, bool animation, Action? onFinishAction)
-    {
-        bool salute = settings.isEffectSet && IsInPlay && !cardFrom.getRootCard().isFoundation && cardTo.getRootCard().isFoundation;
-        cardFrom.MoveComplete = moveCurve;
-        AttachCard(cardFrom, cardTo, moveCurve);
-        // Cards added on top reuse the column's spacing until its next spacing pass.
-        cardFrom.offsetForAllChilds = cardTo.offsetForAllChilds;
-        cardFrom.offsetForAllChildsOpened = cardTo.offsetForAllChildsOpened;
-        if (!animation)
-        {
-            setOffset(cardFrom, cardTo, presentation.GetOffset(cardTo));
-            return;
-        }
-        if (!isDealCardStartGame) presentation.SetTopLayerFor(cardFrom);
-        var offset = presentation.GetOffset(cardTo);
-        presentation.Move(cardFrom, cardTo, offset, moveCurve, () =>
-        {
-            if (salute) cardFrom.View?.ShowSalute();
-            onFinishAction?.Invoke();
-            setOffset(cardFrom, cardTo, offset);
-        });
-    }
+    /// <summary>Moves <paramref name="cardFrom"/> onto <paramref name="cardTo"/>: attach at once, then the flight.</summary>
+    public void MoveCard(CardItem cardFrom, CardItem cardTo, bool moveCurve, bool animation, Action? onFinishAction) =>
+        chains.MoveCard(cardFrom, cardTo, moveCurve, animation, onFinishAction);
 
-    /// <summary>
-    /// Places a landed card at <paramref name="offset"/> under <paramref name="cardTo"/>; outside
-    /// the opening deal a landing in a column checks it for a completed run and re-spaces it.
-    /// </summary>
-    public void setOffset(CardItem card, CardItem cardTo, System.Numerics.Vector2 offset)
-    {
-        card.Node.LocalPosition = offset;
-        if (isDealCardStartGame) return;
-        var column = cardTo.getChainHolder();
-        if (!column.isTableu) return;
-        if (pendingDealCards.Contains(card))
-        {
-            if (!deferredRunColumns.Contains(column)) deferredRunColumns.Add(column);
-        }
-        else
-        {
-            check.CompleteSpider(column, true);
-        }
-        presentation.CheckDistanceCard(column, false);
-    }
+    /// <summary>Places a landed card at <paramref name="offset"/> under <paramref name="cardTo"/>.</summary>
+    public void setOffset(CardItem card, CardItem cardTo, System.Numerics.Vector2 offset) => chains.setOffset(card, cardTo, offset);
 
-    /// <summary>Face down at once; face up at once when already up; otherwise a prize card raises its trigger, then the card turns up.</summary>
-    public void TurnCard(CardItem card, bool visible)
-    {
-        if (card.isOppened || !visible)
-        {
-            card.openCard(visible);
-            return;
-        }
-        if (card.SDKType == PrizeKinds.PayPal) rewards.LevelPP(card);
-        else if (card.SDKType == PrizeKinds.Amazon) rewards.LevelAM(card);
-        card.openCardAnim(true);
-    }
+    public void TurnCard(CardItem card, bool visible) => chains.TurnCard(card, visible);
 
     public void ShakeCard(CardItem card) => card.View?.Shake();
 
     /// <summary>The hint flight: to <paramref name="cardTo"/> and back onto the card's own parent.</summary>
-    public void ShowMoveHint(CardItem cardFrom, CardItem cardTo, CardItem parentCard)
-    {
-        hud.SetActionButtonsInteractable(false);
-        presentation.SetTopLayerFor(cardFrom);
-        presentation.ShowMoveHint(cardFrom, cardTo, parentCard);
-    }
+    public void ShowMoveHint(CardItem cardFrom, CardItem cardTo, CardItem parentCard) => chains.ShowMoveHint(cardFrom, cardTo, parentCard);
 
     /// <summary>Turns every card of every stock pile face down.</summary>
-    public void OffAllCardInContainerCard()
-    {
-        foreach (var pile in stockStacks)
-            for (var c = pile.childCard; c != null; c = c.childCard) TurnCard(c, false);
-    }
+    public void OffAllCardInContainerCard() => chains.OffAllCardInContainerCard();
 
     /// <summary>True when a touch on <paramref name="card"/> must be ignored: the cards on it do not descend in its suit.</summary>
-    public bool checkMoveCard(CardItem card)
-    {
-        var c = card.childCard;
-        if (c == null) return false;
-        if (c.Suit != card.Suit) return false;
-        if (card.Rank - c.Rank != 1) return true;
-        for (var d = c.childCard; d != null; c = d, d = d.childCard)
-            if (c.Suit == d.Suit && c.Rank - d.Rank != 1) return true;
-        return false;
-    }
+    public bool checkMoveCard(CardItem card) => CardChains.checkMoveCard(card);
 
-    /// <summary>A tap: passed on as tap-to-move when the card may be picked up, is face up and is not held by a marker.</summary>
-    public void clickByCard(CardItem card)
-    {
-        if (checkMoveCard(card)) return;
-        isDealCardStartGame = false;
-        if (!card.isOppened) return;
-        if (card.hasChildCard && IsHeldByMarker(card)) return;
-        manager?.OnClickCard(card);
-    }
+    /// <summary>A tap: passed on as tap-to-move when the card may be picked up.</summary>
+    public void clickByCard(CardItem card) => chains.clickByCard(card);
 
     /// <summary>The card lies inside an object marked <see cref="CardHasChild"/>.</summary>
-    public static bool IsHeldByMarker(CardItem card) => card.Node.GetComponentInParent<CardHasChild>() != null;
-
-    /// <summary>A recorded stock deal has dealt cards but is not on the undo stack yet.</summary>
-    public bool StockDealPending => pendingDealCards.Count > 0;
-
-    private void EndPendingDeal()
-    {
-        pendingDealCards.Clear();
-        var columns = deferredRunColumns.ToList();
-        deferredRunColumns.Clear();
-        foreach (var column in tableuStacks)
-            if (columns.Contains(column)) check.CompleteSpider(column, true);
-    }
+    public static bool IsHeldByMarker(CardItem card) => CardChains.IsHeldByMarker(card);
 }

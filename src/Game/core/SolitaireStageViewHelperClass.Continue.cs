@@ -1,8 +1,13 @@
 namespace Game.Core;
 
-// The saved game's snapshot of the table and the rebuild of a saved layout.
+// The saved game's snapshot, handed to its collaborator.
 public sealed partial class SolitaireStageViewHelperClass
 {
+    private TableSnapshot? _snapshot;
+
+    /// <summary>The snapshot and the rebuild of a saved layout.</summary>
+    public TableSnapshot snapshot => _snapshot ??= new TableSnapshot(this);
+
     /// <summary>The snapshot last taken or rebuilt from: the ten columns, five stock piles and eight run slots.</summary>
     public List<DataCardResumeGroup> allSlotCardRemain = new();
 
@@ -13,62 +18,9 @@ public sealed partial class SolitaireStageViewHelperClass
     /// </summary>
     public bool IsAtRest => steps.IsSettled;
 
-    /// <summary>
-    /// The snapshot of where every card lies: one group per holder in the order columns, stock
-    /// piles, run slots, each the holder then its cards bottom to top (a run slot ace first),
-    /// with faces. Built from the chains, so a card lifted for drawing is still counted in place.
-    /// </summary>
-    public List<DataCardResumeGroup> GetRemainCardInSlots()
-    {
-        var groups = new List<DataCardResumeGroup>(SavedGameCheck.GroupCount);
-        foreach (var holder in tableuStacks) groups.Add(Group(holder.SelfAndAbove()));
-        foreach (var holder in stockStacks) groups.Add(Group(holder.SelfAndAbove()));
-        foreach (var slot in foundationStacks)
-        {
-            // A laid run lies as thirteen siblings on its slot; a rebuilt one as a chain.
-            var cards = containerCardItems.Where(c => c.getChainHolder() == slot).OrderBy(c => c.Rank);
-            groups.Add(Group(cards.Prepend(slot)));
-        }
-        return groups;
-    }
+    /// <summary>Where every card lies: columns, stock piles, run slots, each holder first (see <see cref="TableSnapshot"/>).</summary>
+    public List<DataCardResumeGroup> GetRemainCardInSlots() => snapshot.GetRemainCardInSlots();
 
-    private static DataCardResumeGroup Group(IEnumerable<CardItem> objects)
-    {
-        var group = new DataCardResumeGroup();
-        foreach (var o in objects) group.dataCardResumes.Add(new DataCardResume(o.Id, 0, 0, o.isOppened));
-        return group;
-    }
-
-    /// <summary>
-    /// Rebuilds a saved layout on the parked cards: for each group, each object takes its stored
-    /// face and is put onto the one before it at once, so every place is rebuilt holder first,
-    /// bottom up. No landing looks for completed runs while this runs.
-    /// </summary>
-    public void DealCardContinueMode(List<DataCardResumeGroup> groups)
-    {
-        allSlotCardRemain = groups;
-        AddScoreMove = true;
-        isDealCardStartGame = true;
-        foreach (var group in groups)
-        {
-            var records = group.dataCardResumes;
-            var holder = getCardById(records[0].id);
-            holder.openCard(records[0].isOpen);
-            bool runSlot = holder.isFoundation;
-            for (int j = 0; j + 1 < records.Count; j++)
-            {
-                var card = getCardById(records[j + 1].id);
-                card.openCard(records[j + 1].isOpen);
-                MoveCard(card, getCardById(records[j].id), false, false, null);
-                if (!runSlot) continue;
-                // A laid run is out of play and lies square on its slot.
-                card.MoveComplete = true;
-                card.Node.LocalPosition = System.Numerics.Vector2.Zero;
-            }
-        }
-        presentation.SetAllDistanceBetweenCard(true);
-        // The game is past its opening deal: the next landing may complete a run.
-        isDealCardStartGame = false;
-        loadDealCardBeginGame = true;
-    }
+    /// <summary>Rebuilds a saved layout on the parked cards.</summary>
+    public void DealCardContinueMode(List<DataCardResumeGroup> groups) => snapshot.DealCardContinueMode(groups);
 }

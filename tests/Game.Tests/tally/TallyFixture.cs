@@ -61,9 +61,11 @@ public sealed class TallyFixture : IDisposable
         while (!done())
         {
             if (DateTime.UtcNow > end) return false;
-            // Game time stands still while an answer is on its way, so a busy machine cannot stretch the SDK's waits.
+            // Game time stands still for a moment while an answer is on its way, so a busy machine
+            // cannot stretch the SDK's waits; a request the test holds on purpose only slows the frames.
             var web = Host.Services.TryGet<WebRequests>();
-            while (web is { InFlight: > 0 } && DateTime.UtcNow < end) Thread.Sleep(1);
+            var hold = DateTime.UtcNow.AddMilliseconds(500);
+            while (web is { InFlight: > 0 } && DateTime.UtcNow < hold) Thread.Sleep(1);
             H.Frame();
         }
         return true;

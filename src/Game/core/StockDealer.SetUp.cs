@@ -6,8 +6,8 @@ using SolitaireEngine.Model;
 
 namespace Game.Core;
 
-// Table set-up: the deal string, the identities of the 104 card objects and the holders.
-public sealed partial class SolitaireStageViewHelperClass
+// The set-up of a game: the deal string, the identities of the 104 card objects and the holders.
+public sealed partial class StockDealer
 {
     private const string Tag = "Table";
 
@@ -18,8 +18,8 @@ public sealed partial class SolitaireStageViewHelperClass
     /// </summary>
     public void Init(int null_card, int deck_stack_holder, int[] foundation_stack_holder, int[] tableau_stack_holder, List<Card> startingCards)
     {
-        int wins = settings.GameWinCount;
-        if (wins == 3 || (wins > 3 && wins % 5 == 0)) rewards.AskForReviewNow();
+        int wins = table.settings.GameWinCount;
+        if (wins == 3 || (wins > 3 && wins % 5 == 0)) table.rewards.AskForReviewNow();
         InitDeal(ChooseDealString(), foundation_stack_holder, tableau_stack_holder, startingCards);
     }
 
@@ -31,35 +31,35 @@ public sealed partial class SolitaireStageViewHelperClass
     public void InitDeal(string deal, int[] foundation_stack_holder, int[] tableau_stack_holder, List<Card> startingCards)
     {
         var parts = DealString.Parse(deal);
-        this.startingCards = startingCards;
+        table.startingCards = startingCards;
         EnsureCardObjects();
 
-        bool continueMode = savedGame.HasSavedGame(deal);
+        bool continueMode = table.savedGame.HasSavedGame(deal);
         var kinds = PrizeKinds.Compute();
         for (int j = 0; j < DealString.CardCount; j++)
         {
             int i = DealString.CardCount - 1 - j;
             var p = parts[j];
-            var record = startingCards[i];
+            var record = table.startingCards[i];
             record.SetCard(p.Id, p.Rank, p.Suit, false);
-            var item = containerCardItems[i];
+            var item = table.containerCardItems[i];
             item.initCard(p.Id, false, p.Suit, p.Rank, kinds[i]);
             item.card = record;
             item.Node.SetActive(true);
-            if (continueMode) Park(item, deckContainer.deckHiddenContainer.Node.WorldPosition);
-            else MoveCard(item, deckContainer.deckHiddenContainer.getChildestCard(), false, false, null);
-            cardsOnStage[p.Id] = item;
+            if (continueMode) Park(item, table.deckContainer.deckHiddenContainer.Node.WorldPosition);
+            else table.MoveCard(item, table.deckContainer.deckHiddenContainer.getChildestCard(), false, false, null);
+            table.cardsOnStage[p.Id] = item;
         }
 
         InitHolders(foundation_stack_holder, tableau_stack_holder);
-        maxRadiusToAttach = 1.5f * System.Numerics.Vector2.Distance(tableuStacks[0].Node.WorldPosition, tableuStacks[1].Node.WorldPosition);
+        table.maxRadiusToAttach = 1.5f * System.Numerics.Vector2.Distance(table.tableuStacks[0].Node.WorldPosition, table.tableuStacks[1].Node.WorldPosition);
 
         if (continueMode)
         {
-            foreach (var pile in stockContainers) pile.Node.SetActive(true);
-            currentStockIndex = 4;
-            savedGame.DealCardContinueMode(this);
-            StartRoutine(savedGame.LoadResumeTable());
+            foreach (var pile in table.stockContainers) pile.Node.SetActive(true);
+            table.currentStockIndex = 4;
+            table.savedGame.DealCardContinueMode(table);
+            table.StartRoutine(table.savedGame.LoadResumeTable());
         }
         else
         {
@@ -73,20 +73,20 @@ public sealed partial class SolitaireStageViewHelperClass
     /// </summary>
     public string ChooseDealString()
     {
-        var chosen = DrawDeal(settings.numberOfSuit, settings.GameWinCount);
-        var stored = settings.calendarData;
+        var chosen = DrawDeal(table.settings.numberOfSuit, table.settings.GameWinCount);
+        var stored = table.settings.calendarData;
         bool damaged = false;
         if (stored.Length > 0)
         {
-            var fault = DealString.Validate(stored, settings.numberOfSuit);
+            var fault = DealString.Validate(stored, table.settings.numberOfSuit);
             if (fault == null) return stored;
             // A damaged stored deal would stop the set-up; a new one is dealt and kept instead.
             Log.Error(Tag, $"stored deal dropped: {fault}");
             damaged = true;
         }
-        if (damaged || !settings.isCalendarGame)
+        if (damaged || !table.settings.isCalendarGame)
         {
-            settings.calendarData = chosen;
+            table.settings.calendarData = chosen;
             if (PlayerPrefAPI.IsAttached) PlayerPrefAPI.Set();
         }
         return chosen;
@@ -98,12 +98,12 @@ public sealed partial class SolitaireStageViewHelperClass
     /// </summary>
     public string DrawDeal(int numberOfSuit, int gameWinCount)
     {
-        var list = Deals.ListFor(numberOfSuit);
+        var list = table.Deals.ListFor(numberOfSuit);
         if (list.Count == 0) throw new InvalidOperationException($"no valid deal for {numberOfSuit} suits");
-        int index = Host.Random.Range(0, list.Count - 1);
+        int index = table.Host.Random.Range(0, list.Count - 1);
         if (numberOfSuit == 1 && gameWinCount < 2)
         {
-            if (gameWinCount < Deals.GuideList.Count) return Deals.GuideList[gameWinCount];
+            if (gameWinCount < table.Deals.GuideList.Count) return table.Deals.GuideList[gameWinCount];
             Log.Warning(Tag, $"guide list has no entry {gameWinCount}; using the winning list");
         }
         return list[index];
@@ -111,31 +111,31 @@ public sealed partial class SolitaireStageViewHelperClass
 
     private void EnsureCardObjects()
     {
-        if (containerCardItems.Count == DealString.CardCount)
+        if (table.containerCardItems.Count == DealString.CardCount)
         {
             // Cards of the last game are still chained; stacking them while linked could put a
             // card under its own former descendants.
             MoveToHeap();
             return;
         }
-        while (containerCardItems.Count < DealString.CardCount)
+        while (table.containerCardItems.Count < DealString.CardCount)
         {
-            var item = cardFactory(deckContainer.Node);
-            containerCardItems.Add(item);
+            var item = table.cardFactory(table.deckContainer.Node);
+            table.containerCardItems.Add(item);
         }
     }
 
     private void InitHolders(int[] foundationIds, int[] tableauIds)
     {
-        for (int k = 0; k < foundationStacks.Count; k++) InitHolder(foundationStacks[k], foundationIds[k]);
-        for (int k = 0; k < tableuStacks.Count; k++) InitHolder(tableuStacks[k], tableauIds[k]);
-        for (int k = 0; k < stockStacks.Count; k++) InitHolder(stockStacks[k], Solitaire.STOCK_PIVOTS[k]);
+        for (int k = 0; k < table.foundationStacks.Count; k++) InitHolder(table.foundationStacks[k], foundationIds[k]);
+        for (int k = 0; k < table.tableuStacks.Count; k++) InitHolder(table.tableuStacks[k], tableauIds[k]);
+        for (int k = 0; k < table.stockStacks.Count; k++) InitHolder(table.stockStacks[k], Solitaire.STOCK_PIVOTS[k]);
     }
 
     private void InitHolder(CardItem holder, int id)
     {
         if (!holder.isSetup) holder.initCard(id, false, -1, -1, PrizeKinds.None);
-        cardsOnStage[holder.Id] = holder;
+        table.cardsOnStage[holder.Id] = holder;
     }
 
     /// <summary>Takes a card off the table: unlinked both ways, face down, parked at <paramref name="worldPosition"/>.</summary>
@@ -146,7 +146,7 @@ public sealed partial class SolitaireStageViewHelperClass
         card.childCard = null;
         card.rootCard = null;
         // Keeps the card's size on screen, so it is the right size again once stacked on a pile.
-        card.Node.SetParent(Node, true);
+        card.Node.SetParent(table.Node, true);
         card.Node.WorldPosition = worldPosition;
         // A turn still running would otherwise end face up on the deck.
         card.turn = false;
