@@ -62,14 +62,14 @@ public sealed class HostContext
         }
     }
 
-    /// <summary>The value in <paramref name="slot"/>, made once by <paramref name="make"/> when there is none (even with several threads asking).</summary>
-    internal object GetOrAdd(int slot, Func<object> make)
+    /// <summary>The value in <paramref name="slot"/>, made once by <paramref name="make"/> from <paramref name="state"/> when there is none (even with several threads asking).</summary>
+    internal object GetOrAdd(int slot, Func<object, object> make, object state)
     {
         if (Get(slot) is { } found) return found;
         lock (_gate)
         {
             if (Get(slot) is { } raced) return raced;
-            var made = make();
+            var made = make(state);
             Set(slot, made);
             return made;
         }

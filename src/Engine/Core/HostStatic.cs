@@ -20,12 +20,13 @@ public sealed class HostStatic<T>
         {
             var context = HostContext.Current;
             if (context.Get(_slot) is Box box) return box.Value;
-            if (_initial == null) return default!;
-            var initial = _initial;
-            return ((Box)context.GetOrAdd(_slot, () => new Box(initial()))).Value;
+            return _initial == null ? default! : Made(context);
         }
         set => HostContext.Current.Set(_slot, new Box(value));
     }
+
+    // Kept out of the getter: a lambda there would make its closure on every read, not only the first.
+    private T Made(HostContext context) => ((Box)context.GetOrAdd(_slot, static made => new Box(((Func<T>)made)()), _initial!)).Value;
 
     /// <summary>True when a value was set or made in the current context.</summary>
     public bool HasValue => HostContext.Current.Get(_slot) is Box;
