@@ -55,48 +55,44 @@ public sealed class RewardEndpoints
         group.MapGet(TimestampPath, Timestamp);
     }
 
-    private async Task Configuration(HttpContext http)
+    private delegate T? Parser<T>(string plain, out string reason) where T : class;
+
+    // Reads, decrypts and parses a request; when a step fails or the device is over its rate the
+    // request is refused with its reason and null comes back.
+    private async Task<T?> AcceptAsync<T>(HttpContext http, Parser<T> parse, Func<T, string> device) where T : class
     {
         var (plain, error) = await ReadAsync(http);
         if (plain == null)
         {
             await RefuseAsync(http, error!.Value.Status, error.Value.Reason);
-            return;
+            return null;
         }
-        var request = ConfigRequest.TryParse(plain, out string reason);
+        var request = parse(plain, out string reason);
         if (request == null)
         {
             await RefuseAsync(http, StatusCodes.Status400BadRequest, "bad request: " + reason);
-            return;
+            return null;
         }
-        if (!_limiter.TryTake(request.DeviceId))
+        if (!_limiter.TryTake(device(request)))
         {
             await RefuseAsync(http, StatusCodes.Status429TooManyRequests, "too many requests");
-            return;
+            return null;
         }
+        return request;
+    }
+
+    private async Task Configuration(HttpContext http)
+    {
+        var request = await AcceptAsync<ConfigRequest>(http, ConfigRequest.TryParse, r => r.DeviceId);
+        if (request == null) return;
         bool open = _config.Open && !_closedChannels.Contains(request.Channel);
         await WriteBodyAsync(http, open ? _wire.OpenBody : _wire.ClosedBody);
     }
 
     private async Task Submit(HttpContext http)
     {
-        var (plain, error) = await ReadAsync(http);
-        if (plain == null)
-        {
-            await RefuseAsync(http, error!.Value.Status, error.Value.Reason);
-            return;
-        }
-        var request = ReviewRequest.TryParse(plain, out string reason);
-        if (request == null)
-        {
-            await RefuseAsync(http, StatusCodes.Status400BadRequest, "bad request: " + reason);
-            return;
-        }
-        if (!_limiter.TryTake(request.DeviceId))
-        {
-            await RefuseAsync(http, StatusCodes.Status429TooManyRequests, "too many requests");
-            return;
-        }
+        var request = await AcceptAsync<ReviewRequest>(http, ReviewRequest.TryParse, r => r.DeviceId);
+        if (request == null) return;
         string? refusal = ReviewJudge.Refusal(_config, request);
         if (refusal != null)
         {
