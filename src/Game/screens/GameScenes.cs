@@ -45,6 +45,7 @@ public static class GameScenes
     {
         var table = BuildTable(root);
         table.sounds = SoundEffects.Instance;
+        BuildRewardTriggers(root, table);
         var stage = new Node("Stage", root);
         var keeper = stage.AddComponent<ContinueModeGame>();
         keeper.table = table;
@@ -60,6 +61,14 @@ public static class GameScenes
         var cover = Canvas(root, "Loading");
         Cover(cover);
         cover.AddComponent<LoadingScene>();
+    }
+
+    // The flying prize card and its mask live in a card area over the table, below the display.
+    private static void BuildRewardTriggers(Node root, SolitaireStageViewHelperClass table)
+    {
+        new Node("CardView", table.Node.Parent ?? root).Stretch();
+        new Node("SDKEvent", root).AddComponent<Fundora.Analytics.SDKEvent>();
+        table.rewards = new Fundora.Analytics.SDKEventTriggers();
     }
 
     private static Node Canvas(Node root, string name)
