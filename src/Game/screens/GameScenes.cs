@@ -60,6 +60,7 @@ public static class GameScenes
         var cover = Canvas(root, "Loading");
         Cover(cover);
         cover.AddComponent<LoadingScene>();
+        SaveNotice.Build(root);
     }
 
     private static Node Canvas(Node root, string name)
