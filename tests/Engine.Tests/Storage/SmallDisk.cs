@@ -61,6 +61,15 @@ public sealed class SmallDisk : IDisposable
         if (error.Length > 0) throw new InvalidOperationException(error);
     }
 
+    /// <summary>Makes the one file <paramref name="path"/> read-only (a read-only bind mount over it) or writable again.</summary>
+    public static void ReadOnlyFile(string path, bool on)
+    {
+        string error = on
+            ? Mount("--bind", path, umount: false) is { Length: 0 } ? Mount("-o", "remount,ro,bind", path) : "bind failed"
+            : Mount("-l", path, umount: true);
+        if (error.Length > 0) throw new InvalidOperationException($"this test mounts over a file and needs root: {error}");
+    }
+
     public void Dispose()
     {
         Mount("-l", Root, umount: true);
@@ -70,7 +79,7 @@ public sealed class SmallDisk : IDisposable
 
     private static string Mount(params string[] args) => Mount(args, umount: false);
 
-    private static string Mount(string arg, string root, bool umount) => Mount([arg, root], umount);
+    private static string Mount(string arg, string root, bool umount) => Mount(arg == "--bind" ? [arg, root, root] : [arg, root], umount);
 
     private static string Mount(string[] args, bool umount)
     {

@@ -90,6 +90,34 @@ public class StoreFaultTests
         Assert.Equal(8, reopened.GetInt("moves"));
     }
 
+    [Fact]
+    public void A_read_only_store_file_plays_from_memory_and_saves_once_it_is_writable_again()
+    {
+        using var temp = new TempFolder();
+        string path = temp.Folder.PathOf(KeyValueStore.DefaultFileName);
+        using (var first = KeyValueStore.Open(temp.Folder)) first.SetInt("moves", 7);
+        SmallDisk.ReadOnlyFile(path, true);
+        var lines = Listen();
+        using (var store = KeyValueStore.Open(temp.Folder))
+        {
+            try
+            {
+                Assert.Equal(7, store.GetInt("moves"));
+                store.SetInt("moves", 8);
+                store.SetInt("score", 100);
+                Assert.Equal(StoreProblem.ReadOnly, store.Problem);
+                Assert.Single(lines, l => l.Contains("cannot save (read-only"));
+            }
+            finally
+            {
+                SmallDisk.ReadOnlyFile(path, false);
+            }
+            Assert.True(store.Retry());
+        }
+        using var reopened = KeyValueStore.Open(temp.Folder);
+        Assert.Equal((8, 100), (reopened.GetInt("moves"), reopened.GetInt("score")));
+    }
+
     public static TheoryData<string> ForeignLayouts => new()
     {
         "CREATE TABLE prefs (key TEXT PRIMARY KEY, value)",
