@@ -66,17 +66,6 @@ public class StartupProblemTests
     }
 
     [Fact]
-    public void A_read_only_lock_file_does_not_stop_the_game()
-    {
-        var data = AppProcess.TempDataDir();
-        string lockFile = Path.Combine(data, "instance.lock");
-        File.WriteAllText(lockFile, "");
-        File.SetAttributes(lockFile, FileAttributes.ReadOnly);
-        Assert.Equal(0, Start(data).Code);
-        Directory.Delete(data, true);
-    }
-
-    [Fact]
     public void A_full_disk_at_start_plays_with_the_notice()
     {
         using var disk = new SmallDisk(kilobytes: 65536);

@@ -329,7 +329,8 @@ public sealed class KeyValueStore : IDisposable
     // One log line when saving stops (or stops for another reason) and one when it works again.
     private void SetProblem(StoreProblem problem, string why)
     {
-        if (problem == _problem) return;
+        // A retry may fail another way (a reopen of a read-only file fails at open): the first reason stands.
+        if (problem == _problem || (problem != StoreProblem.None && _problem != StoreProblem.None)) return;
         if (problem == StoreProblem.None)
             Log.Info(Tag, $"store {Path} is saving again");
         else
