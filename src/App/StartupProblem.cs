@@ -85,7 +85,10 @@ internal sealed record StartupProblem(string Message, int ExitCode)
             if (!Raylib.IsWindowReady()) return;
             Raylib.SetTargetFPS(30);
             var lines = Wrap(message, width - 2 * margin, fontSize);
-            var ok = new Rectangle(width / 2f - 50, height - 50, 100, 34);
+            // A long folder path wraps to more lines: the window grows so that OK stays below the text.
+            int tall = Math.Max(height, 2 * margin + lines.Count * (fontSize + 6) + 60);
+            if (tall != height) Raylib.SetWindowSize(width, tall);
+            var ok = new Rectangle(width / 2f - 50, tall - 50, 100, 34);
             while (!Raylib.WindowShouldClose())
             {
                 bool hover = Raylib.CheckCollisionPointRec(Raylib.GetMousePosition(), ok);

@@ -545,7 +545,8 @@ public sealed class KeyValueStore : IDisposable
             };
             if (value is null)
                 Log.Warning(Tag, $"ignoring key \"{key}\": type {type} with a {raw.GetType().Name} value");
-            else
+            // Read late (the first open failed): what the session has changed since stands.
+            else if (!_unsavedDeleteAll && !_unsaved.ContainsKey(key))
                 _values[key] = value;
         }
     }
