@@ -22,14 +22,22 @@ public static class Program
         }
         Log.DebugEnabled = options.Debug;
 
-        var folder = DataFolder.Resolve(AppName, options.DataDir);
-        using var instance = InstanceLock.TryAcquire(folder);
+        // A player at a window gets the start-up problem in a window as well; scripts and benches read standard error.
+        bool window = !options.Headless && options.Script == null && options.Screenshot == null && options.Bench == null;
+        var (folder, problem) = StartupProblem.OpenFolder(DataFolder.ResolvePath(AppName, options.DataDir,
+            Environment.GetEnvironmentVariable, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile)));
+        if (folder == null) return problem!.Report(window);
+        InstanceLock? instance;
+        try { instance = InstanceLock.TryAcquire(folder); }
+        catch (IOException e) { return StartupProblem.LockFailed(folder, e).Report(window); }
+        using var held = instance;
         if (instance == null)
         {
             Console.Error.WriteLine(InstanceLock.RefusalMessage(folder));
             return 3;
         }
-        Log.OpenFile(folder.PathOf("game.log"));
+        if (Log.OpenFile(folder.PathOf("game.log")) is { } logProblem)
+            Log.Warning("Program", $"game.log cannot be written ({logProblem}); logging to standard error only");
         try
         {
             if (options.Bench == "frame") return Dev.FrameBenchmark.Run(options);

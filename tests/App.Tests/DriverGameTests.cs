@@ -9,13 +9,22 @@ public class DriverGameTests
     private sealed class Session : IDisposable
     {
         private readonly Process _p;
+        private readonly List<string> _errors = new();
+
+        public string Errors
+        {
+            get { lock (_errors) return string.Join("\n", _errors); }
+        }
 
         public Session(string data)
         {
             var psi = new ProcessStartInfo("dotnet") { RedirectStandardInput = true, RedirectStandardOutput = true, RedirectStandardError = true };
             foreach (var a in new[] { "exec", AppProcess.AppDll, "--headless", "--data-dir", data, "--seed", "11", "--script", "-" }) psi.ArgumentList.Add(a);
             _p = Process.Start(psi)!;
-            _p.ErrorDataReceived += (_, _) => { };
+            _p.ErrorDataReceived += (_, e) =>
+            {
+                if (e.Data != null) lock (_errors) _errors.Add(e.Data);
+            };
             _p.BeginErrorReadLine();
         }
 
@@ -32,10 +41,14 @@ public class DriverGameTests
             return JsonDocument.Parse(line).RootElement.Clone();
         }
 
-        public int Quit()
+        public int Quit() => Last("quit");
+
+        /// <summary>Sends <paramref name="line"/> and waits for the driver to end.</summary>
+        public int Last(string line)
         {
-            Send("quit");
+            Send(line);
             Assert.True(_p.WaitForExit(30_000));
+            _p.WaitForExit();
             return _p.ExitCode;
         }
 
@@ -82,7 +95,9 @@ public class DriverGameTests
         int time = state.GetProperty("time").GetInt32();
         int scoreBeforeBonus = drags * 100 + dealsDone * 1000 + 8 * 1300;
         Assert.InRange(state.GetProperty("score").GetInt32(), scoreBeforeBonus + 10000 / (time + 1), scoreBeforeBonus + 10000 / Math.Max(1, time));
-        Assert.Equal(0, s.Quit());
+        // The won table has no new-game button to press: a script error, not an abort.
+        Assert.Equal(2, s.Last("restart"));
+        Assert.Matches(@"error: line \d+: ", s.Errors);
         Directory.Delete(data, true);
     }
 }

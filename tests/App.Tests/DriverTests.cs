@@ -29,7 +29,38 @@ public class DriverTests
     [InlineData("wait soon")]
     [InlineData("fly 3")]
     [InlineData("state now")]
+    [InlineData("wait NaN")]
+    [InlineData("wait -Infinity")]
+    [InlineData("wait Infinity")]
     public void Bad_lines_are_refused(string line) => Assert.Throws<FormatException>(() => ScriptCommand.Parse(line));
+
+    [Theory]
+    [InlineData("tap {0}")]
+    [InlineData("{0}")]
+    [InlineData("wait {0}")]
+    [InlineData("new {0}")]
+    [InlineData("clock +{0}")]
+    public void An_error_repeats_a_long_word_in_part_only(string pattern)
+    {
+        string word = new('7', 100_000);
+        var e = Assert.Throws<FormatException>(() => ScriptCommand.Parse(string.Format(System.Globalization.CultureInfo.InvariantCulture, pattern, word)));
+        Assert.InRange(e.Message.Length, 1, 120);
+    }
+
+    [Fact]
+    public void A_byte_order_mark_on_standard_input_is_taken_as_such_and_a_huge_bad_word_gives_a_short_error()
+    {
+        var data = AppProcess.TempDataDir();
+        var (code, lines, _) = RunScript("\uFEFFstate\nquit\n", data);
+        Assert.Equal(0, code);
+        Assert.Single(lines);
+        var (bad, _, error) = RunScript("state\n" + new string('x', 5_000_000) + "\n", data);
+        Assert.Equal(2, bad);
+        string line = Assert.Single(error.Split('\n'), l => l.StartsWith("error: line 2: unknown command", StringComparison.Ordinal));
+        Assert.InRange(line.Length, 1, 120);
+        Assert.InRange(error.Length, 1, 10_000);
+        Directory.Delete(data, true);
+    }
 
     private static (int Code, List<string> Lines, string Error) RunScript(string script, string data)
     {

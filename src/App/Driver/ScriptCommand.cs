@@ -18,7 +18,7 @@ internal sealed record ScriptCommand(string Verb, int A = 0, int B = 0, float Se
             case "new":
                 Expect(parts, 2);
                 int suits = Int(parts[1]);
-                if (suits is not (1 or 2 or 4)) throw new FormatException($"suits must be 1, 2 or 4, not {parts[1]}");
+                if (suits is not (1 or 2 or 4)) throw new FormatException($"suits must be 1, 2 or 4, not {Cut(parts[1])}");
                 return new ScriptCommand(verb, suits);
             case "tap":
                 Expect(parts, 2);
@@ -28,29 +28,35 @@ internal sealed record ScriptCommand(string Verb, int A = 0, int B = 0, float Se
                 return new ScriptCommand(verb, Int(parts[1]), Int(parts[2]));
             case "wait":
                 Expect(parts, 2);
-                if (!float.TryParse(parts[1], NumberStyles.Float, CultureInfo.InvariantCulture, out float s) || s < 0 || s > 3600)
-                    throw new FormatException($"'{parts[1]}' is not a number of seconds");
+                if (!float.TryParse(parts[1], NumberStyles.Float, CultureInfo.InvariantCulture, out float s) || !float.IsFinite(s) || s < 0 || s > 3600)
+                    throw new FormatException($"'{Cut(parts[1])}' is not a number of seconds");
                 return new ScriptCommand(verb, Seconds: s);
             case "clock":
                 // "clock +S": the game's clock jumps S seconds ahead; it never goes back.
                 Expect(parts, 2);
                 if (!parts[1].StartsWith('+') || !double.TryParse(parts[1][1..], NumberStyles.Float, CultureInfo.InvariantCulture, out double ahead)
                     || !double.IsFinite(ahead) || ahead < 0 || ahead > 3650 * 86400.0)
-                    throw new FormatException($"'{parts[1]}' is not +SECONDS");
+                    throw new FormatException($"'{Cut(parts[1])}' is not +SECONDS");
                 return new ScriptCommand(verb, ClockSeconds: ahead);
             case "deal" or "undo" or "hint" or "restart" or "state" or "cash" or "quit":
                 Expect(parts, 1);
                 return new ScriptCommand(verb);
             default:
-                throw new FormatException($"unknown command '{parts[0]}'");
+                throw new FormatException($"unknown command '{Cut(parts[0])}'");
         }
     }
 
     private static void Expect(string[] parts, int count)
     {
-        if (parts.Length != count) throw new FormatException($"'{parts[0]}' takes {count - 1} argument{(count == 2 ? "" : "s")}");
+        if (parts.Length != count) throw new FormatException($"'{Cut(parts[0])}' takes {count - 1} argument{(count == 2 ? "" : "s")}");
     }
 
     private static int Int(string s) =>
-        int.TryParse(s, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int v) ? v : throw new FormatException($"'{s}' is not a number");
+        int.TryParse(s, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int v) ? v : throw new FormatException($"'{Cut(s)}' is not a number");
+
+    /// <summary>Longest word an error message repeats.</summary>
+    public const int MaxEchoed = 40;
+
+    // A bad word is echoed in part only: a huge one must not flood standard error.
+    internal static string Cut(string word) => word.Length <= MaxEchoed ? word : word[..MaxEchoed] + "...";
 }

@@ -50,6 +50,8 @@ internal sealed class ScriptDriver
         while ((line = _input.ReadLine()) != null)
         {
             lineNumber++;
+            // A byte-order mark that the reader did not take (standard input keeps it) is no part of the command.
+            if (lineNumber == 1 && line.StartsWith('\uFEFF')) line = line[1..];
             ScriptCommand? command;
             try
             {
@@ -64,7 +66,17 @@ internal sealed class ScriptDriver
                 return 2;
             }
             if (command.Verb == "quit") return 0;
-            Execute(command);
+            try
+            {
+                Execute(command);
+            }
+            catch (InvalidOperationException e)
+            {
+                // A command the table cannot take now (restart on a won table: no new-game button).
+                _error.WriteLine($"error: line {lineNumber}: {e.Message}");
+                _error.Flush();
+                return 2;
+            }
         }
         return 0;
     }
@@ -111,7 +123,7 @@ internal sealed class ScriptDriver
                 Frames(Math.Max(1, (int)MathF.Ceiling(c.Seconds / FrameTime - 1e-4f)));
                 return;
             case "state":
-                _output.WriteLine(TableState.Json(table, Stage!));
+                _output.WriteLine(TableState.Json(table, Stage!, _host.SceneRoot.GetComponentInChildren<SaveNotice>()?.Shown));
                 _output.Flush();
                 return;
             case "clock":

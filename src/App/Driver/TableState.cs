@@ -8,7 +8,7 @@ namespace App.Driver;
 /// <summary>The table as one line of JSON for the driver's "state" command; columns bottom to top.</summary>
 internal static class TableState
 {
-    public static string Json(SolitaireStageViewHelperClass table, StageManager stage)
+    public static string Json(SolitaireStageViewHelperClass table, StageManager stage, string? notice = null)
     {
         using var buffer = new MemoryStream();
         using (var w = new Utf8JsonWriter(buffer))
@@ -38,6 +38,9 @@ internal static class TableState
             w.WriteNumber("time", (int)stage.managerLogic.timer);
             w.WriteBoolean("won", stage.managerLogic.isGameWin);
             w.WriteNumber("undo", stage.executor.executedCommands.Count);
+            // The small notice over the table (the game cannot be saved), null when none shows.
+            if (notice == null) w.WriteNull("notice");
+            else w.WriteString("notice", notice);
             w.WriteEndObject();
         }
         return Encoding.UTF8.GetString(buffer.ToArray());

@@ -12,6 +12,8 @@ public static class Log
 {
     private static readonly object Gate = new();
     private static TextWriter? _file;
+    // Set while the log file refuses lines, so that a full disk costs one note on standard error.
+    private static bool _fileFailing;
     // Per flow of execution, so a test that listens hears its own game and not one running beside it.
     private static readonly AsyncLocal<Action<LogLevel, string>?> _listener = new();
 
@@ -21,26 +23,42 @@ public static class Log
     /// <summary>When false, nothing is written to standard error (tests keep their output clean).</summary>
     public static bool ToStandardError { get; set; } = true;
 
-    /// <summary>Appends every line to <paramref name="path"/> from now on (the file is created if missing).</summary>
-    public static void OpenFile(string path)
+    /// <summary>
+    /// Appends every line to <paramref name="path"/> from now on (the file is created if missing).
+    /// Null when it is open, else why it cannot be opened; the lines then go to standard error only.
+    /// </summary>
+    public static string? OpenFile(string path)
     {
         lock (Gate)
         {
-            _file?.Dispose();
-            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-            var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
-            _file = new StreamWriter(stream) { AutoFlush = true };
+            DisposeFile();
+            try
+            {
+                Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+                var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+                _file = new StreamWriter(stream) { AutoFlush = true };
+                _fileFailing = false;
+                return null;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                return e.Message;
+            }
         }
     }
 
     /// <summary>Stops writing to the log file.</summary>
     public static void CloseFile()
     {
-        lock (Gate)
-        {
-            _file?.Dispose();
-            _file = null;
-        }
+        lock (Gate) DisposeFile();
+    }
+
+    // A full disk fails the write and the flush alike; a writer that failed may still hold text.
+    private static void DisposeFile()
+    {
+        try { _file?.Dispose(); }
+        catch (Exception e) when (e is IOException or ObjectDisposedException) { }
+        _file = null;
     }
 
     /// <summary>Receives every written line as well (tests use it to read what was logged).</summary>
@@ -78,9 +96,38 @@ public static class Log
     {
         lock (Gate)
         {
-            if (ToStandardError) Console.Error.WriteLine(line);
-            _file?.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} {line}");
+            // Logging never throws: a full disk or a closed standard error must not end the game.
+            if (ToStandardError)
+            {
+                try { Console.Error.WriteLine(line); }
+                catch (IOException) { }
+            }
+            WriteToFile(line);
             _listener.Value?.Invoke(level, line);
+        }
+    }
+
+    private static void WriteToFile(string line)
+    {
+        if (_file is null) return;
+        try
+        {
+            _file.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} {line}");
+            if (_fileFailing)
+            {
+                _fileFailing = false;
+                _file.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} Log lines were lost while the log file could not be written");
+            }
+        }
+        catch (Exception e) when (e is IOException or ObjectDisposedException)
+        {
+            if (_fileFailing) return;
+            _fileFailing = true;
+            if (ToStandardError)
+            {
+                try { Console.Error.WriteLine($"Log error: the log file cannot be written ({e.Message}); lines go to standard error only"); }
+                catch (IOException) { }
+            }
         }
     }
 }

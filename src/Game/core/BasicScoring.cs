@@ -17,7 +17,8 @@ public sealed class BasicScoring : IScoring
         timer = 0;
     }
 
-    public void SetFigures(int score, float timer, int moves) => (this.score, this.timer, this.moves) = (score, timer, moves);
+    public void SetFigures(int score, float timer, int moves) =>
+        (this.score, this.timer, this.moves) = (Figures.Clamp(score), Figures.Clamp(timer), Figures.Clamp(moves));
 
     public void StartCountGame()
     {
@@ -25,13 +26,13 @@ public sealed class BasicScoring : IScoring
         if (GameSettings.IsLoaded) GameSettings.Instance.isGameStarted = true;
     }
 
-    public void AddMoves() => moves++;
+    public void AddMoves() => moves = Figures.Add(moves, 1);
 
-    public void AddScore(int n) => score = Math.Max(0, score + n);
+    public void AddScore(int n) => score = Figures.Add(score, n);
 
     public void ResetBlinkCard() => isAllowBlinkHint = true;
 
     public int Moves => moves;
     public int Score => score;
-    public int Seconds => (int)timer;
+    public int Seconds => Figures.Whole(timer);
 }

@@ -47,7 +47,7 @@ public sealed class ManagerLogic : IScoring
         timer = 0;
         score = 0;
         if (Settings.isComulativeVegasSet)
-            score = Settings.isOneCardSet ? Settings.scoreComulativeVegasOne : Settings.scoreComulativeVegasThree;
+            score = Figures.Clamp(Settings.isOneCardSet ? Settings.scoreComulativeVegasOne : Settings.scoreComulativeVegasThree);
         scoreIncreaseTimer.Clear();
         hintTimer.Clear();
         isAllowBlinkHint = true;
@@ -69,32 +69,32 @@ public sealed class ManagerLogic : IScoring
 
     public void AddMoves()
     {
-        moves++;
+        moves = Figures.Add(moves, 1);
         _hud().SetMove(moves);
     }
 
     public void AddScore(int n)
     {
-        score = Math.Max(0, score + n);
+        score = Figures.Add(score, n);
         _hud().SetScore(score);
     }
 
     public void SetScore(int n)
     {
-        score = n;
+        score = Figures.Clamp(n);
         _hud().SetScore(score);
     }
 
     public void SetBeginMove(int m)
     {
-        moves = m;
+        moves = Figures.Clamp(m);
         _hud().SetMove(moves);
     }
 
     public void SetBeginTimer(float t)
     {
-        timer = t;
-        _hud().SetTime((int)timer);
+        timer = Figures.Clamp(t);
+        _hud().SetTime(Figures.Whole(timer));
     }
 
     public void ResetBlinkCard() => isAllowBlinkHint = true;
@@ -108,13 +108,13 @@ public sealed class ManagerLogic : IScoring
 
     public int Moves => moves;
     public int Score => score;
-    public int Seconds => (int)timer;
+    public int Seconds => Figures.Whole(timer);
 
     /// <summary>Advances the clock by <paramref name="deltaTime"/> seconds and shows the whole seconds.</summary>
     public void IncreaseTimer(float deltaTime)
     {
-        timer += deltaTime;
-        _hud().SetTime((int)timer);
+        timer = Figures.Clamp(timer + deltaTime);
+        _hud().SetTime(Figures.Whole(timer));
     }
 
     /// <summary>Copies the won flag into the settings; in cumulative mode keeps the score for the next game.</summary>

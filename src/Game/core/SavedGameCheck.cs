@@ -9,8 +9,12 @@ namespace Game.Core;
 /// objects of this table, there must be one group per run and per stock-deal step, and
 /// playing the steps on a plain model of the opening deal must put every card exactly where
 /// the snapshot has it. A record that passes can be rebuilt and undone step by step without
-/// surprises. Faces are not compared: the snapshot keeps them as they were shown, and a turn
-/// still running when an undo turns a card back leaves that card face up.
+/// surprises. Faces are checked as far as a real game fixes them: each step's face flag must
+/// be the face the steps give the object it left (a card moved, run or dealt is face up), and
+/// in the snapshot every card the steps have turned up is face up, each column is face down
+/// below and face up above with its top card face up, and the stock is face down. A card the
+/// snapshot shows face up where the steps leave it face down is accepted: an undo during the
+/// turn of that card leaves it so.
 /// </summary>
 public static class SavedGameCheck
 {
@@ -87,6 +91,7 @@ public static class SavedGameCheck
     {
         private readonly List<int>[] places = new List<int>[GroupCount];
         private readonly Dictionary<int, int> placeOf = new();
+        private readonly HashSet<int> up = new();
         private int stockIndex = 4;
 
         private const int FirstPile = 10, FirstSlot = 15;
@@ -110,7 +115,12 @@ public static class SavedGameCheck
                     continue;
                 }
                 for (int c = 0; c < contract.GetLength(1); c++)
-                    if (contract[r, c] is "0" or "1") m.Put(parts[next--].Id, c);
+                {
+                    if (contract[r, c] is not ("0" or "1")) continue;
+                    int id = parts[next--].Id;
+                    m.Put(id, c);
+                    if (contract[r, c] == "1") m.up.Add(id);
+                }
             }
             return m;
         }
@@ -142,8 +152,11 @@ public static class SavedGameCheck
             int to = ColumnWithTop(step.bestPlaceId);
             if (to < 0 || to == from) return $"{step.bestPlaceId} is not the top of another column";
             var moved = column.GetRange(index, column.Count - index);
+            if (moved.Find(id => !up.Contains(id)) is var down and not 0) return $"card {down} is moved face down";
+            if (FaceFault(step.parentID, step.isOpen) is { } face) return face;
             column.RemoveRange(index, moved.Count);
             foreach (var id in moved) Put(id, to);
+            up.Add(step.parentID);
             return null;
         }
 
@@ -166,6 +179,9 @@ public static class SavedGameCheck
                 if (Below(from, index) != r.parentID) return $"run card {r.id} lies on {Below(from, index)}";
             }
             if (Below(from, column.Count - RunLength) != step.parentID) return $"the king lies on {Below(from, column.Count - RunLength)}";
+            if (group.Find(r => !up.Contains(r.id)) is { } hidden) return $"run card {hidden.id} is face down";
+            if (FaceFault(step.parentID, step.isOpen) is { } face) return face;
+            up.Add(step.parentID);
             for (int k = 0; k < RunLength; k++)
             {
                 column.RemoveAt(column.Count - 1);
@@ -177,6 +193,7 @@ public static class SavedGameCheck
         public string? Deal(DataCardResume step, List<DataCardResume> group)
         {
             if (stockIndex < 0) return "the stock is used up";
+            if (!step.isOpen) return "a stock deal is stored face down";
             if (step.parentID < stockIndex || step.parentID > 4) return $"pile {step.parentID} cannot be dealt while pile {stockIndex} is next";
             int pile = FirstPile + stockIndex;
             if (places[pile].Count != DealLength) return $"pile {stockIndex} holds {places[pile].Count} cards";
@@ -189,12 +206,20 @@ public static class SavedGameCheck
                 if (r.bestPlaceId != TopOf(c)) return $"deal card {r.id} goes onto {r.bestPlaceId}, column {c} ends in {TopOf(c)}";
                 places[pile].RemoveAt(places[pile].Count - 1);
                 Put(card, c);
+                up.Add(card);
             }
             stockIndex--;
             return null;
         }
 
-        /// <summary>Null when the snapshot holds the same cards in the same places and order.</summary>
+        // A holder's own face means nothing; a card's flag must be the face the steps gave it.
+        private string? FaceFault(int parent, bool isOpen)
+        {
+            if (!placeOf.ContainsKey(parent) || up.Contains(parent) == isOpen) return null;
+            return $"{parent} is stored {(isOpen ? "face up" : "face down")}, the steps leave it {(isOpen ? "face down" : "face up")}";
+        }
+
+        /// <summary>Null when the snapshot holds the same cards in the same places and order, with faces a game can show.</summary>
         public string? Differs(List<DataCardResumeGroup> snapshot)
         {
             for (int g = 0; g < GroupCount; g++)
@@ -207,7 +232,23 @@ public static class SavedGameCheck
                     int id = records[k + 1].id;
                     if (id != expected[k]) return $"the snapshot of {HolderOrder[g]} has {id} where the steps lead to {expected[k]}";
                 }
+                if (SnapshotFaceFault(g, records) is { } face) return face;
             }
+            return null;
+        }
+
+        private string? SnapshotFaceFault(int g, List<DataCardResume> records)
+        {
+            bool column = g < FirstPile, pile = g >= FirstPile && g < FirstSlot;
+            if (!column && !pile) return null;
+            for (int k = 1; k < records.Count; k++)
+            {
+                var r = records[k];
+                if (pile && r.isOpen) return $"stock card {r.id} is face up in the snapshot";
+                if (column && !r.isOpen && up.Contains(r.id)) return $"card {r.id} is face down in the snapshot, the steps turned it up";
+                if (column && !r.isOpen && k > 1 && records[k - 1].isOpen) return $"card {r.id} lies face down on a face-up card";
+            }
+            if (column && records.Count > 1 && !records[^1].isOpen) return $"the top card {records[^1].id} of column {g} is face down";
             return null;
         }
     }

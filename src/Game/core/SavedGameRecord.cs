@@ -15,9 +15,23 @@ public sealed class SavedGameRecord
     public int move, time, score;
 
     /// <summary>The saved game of the attached store; null with no fault when no step is stored.</summary>
-    public static SavedGameRecord? Load(out string? fault) =>
-        Read(PlayerPrefAPI.LoadDataStep(), PlayerPrefAPI.LoadDataRemainCardInSlot(), PlayerPrefAPI.LoadFoundCard(),
+    public static SavedGameRecord? Load(out string? fault)
+    {
+        // A text key that holds a number or a float reads as "" (no saved game) unless it is asked about.
+        foreach (string key in TextKeys)
+        {
+            if (PlayerPrefAPI.Store.HasKey(key) && PlayerPrefAPI.Store.GetString(key, NotText) == NotText)
+            {
+                fault = $"\"{key}\" holds a number, not text";
+                return null;
+            }
+        }
+        return Read(PlayerPrefAPI.LoadDataStep(), PlayerPrefAPI.LoadDataRemainCardInSlot(), PlayerPrefAPI.LoadFoundCard(),
             PlayerPrefAPI.LoadStockCard(), PlayerPrefAPI.LoadMove(), PlayerPrefAPI.LoadTime(), PlayerPrefAPI.LoadScore(), out fault);
+    }
+
+    private const string NotText = "\0not text";
+    private static readonly string[] TextKeys = [GameKeys.CONTINUE_GAME, GameKeys.REMAIN_CARD_IN_SLOT, GameKeys.FOUND_CARD, GameKeys.STOCK_CARD];
 
     /// <summary>
     /// Reads the four texts. An empty step list means no saved game: null and no fault. A text
@@ -33,7 +47,8 @@ public sealed class SavedGameRecord
             return null;
         }
         if (stepList.Count == 0) return null;
-        var record = new SavedGameRecord { steps = stepList, move = move, time = time, score = score };
+        // A stored figure out of range (-1, or a sum that wrapped) is brought back in range, not shown.
+        var record = new SavedGameRecord { steps = stepList, move = Figures.Clamp(move), time = Figures.Clamp(time), score = Figures.Clamp(score) };
         if (Groups(remain, GameKeys.REMAIN_CARD_IN_SLOT, ref fault) is not { } r) return null;
         if (Groups(found, GameKeys.FOUND_CARD, ref fault) is not { } f) return null;
         if (Groups(stock, GameKeys.STOCK_CARD, ref fault) is not { } s) return null;

@@ -61,6 +61,7 @@ public static class GameScenes
         var cover = Canvas(root, "Loading");
         Cover(cover);
         cover.AddComponent<LoadingScene>();
+        SaveNotice.Build(root);
     }
 
     // The flying prize card and its mask live in a card area over the table, below the display.

@@ -28,13 +28,22 @@ public static class JsonHelper
     }
 
     /// <summary>
-    /// As <see cref="FromJson"/>, but a text that is not such a list (bad JSON, members of the
-    /// wrong type, null entries) gives null instead of an exception.
+    /// As <see cref="FromJson"/>, but a text that is not such a list (bad JSON, JSON null, an
+    /// object without an "Items" array, members of the wrong type, null entries) gives null
+    /// instead of an exception.
     /// </summary>
     public static List<T>? TryFromJson<T>(string json) where T : class
     {
+        if (string.IsNullOrWhiteSpace(json)) return [];
         try
         {
+            // JSON null, a number or an object without an "Items" list is not a stored list, however it would map.
+            using (var doc = JsonDocument.Parse(json))
+            {
+                if (doc.RootElement.ValueKind != JsonValueKind.Object
+                    || !doc.RootElement.TryGetProperty("Items", out var list) || list.ValueKind != JsonValueKind.Array)
+                    return null;
+            }
             var items = FromJson<T>(json);
             return items.Exists(x => x is null) ? null : items;
         }

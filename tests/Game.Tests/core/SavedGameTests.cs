@@ -1,3 +1,4 @@
+using Engine.Storage;
 using Engine;
 using Game.Core;
 using Game.Core.Deals;
@@ -225,8 +226,18 @@ public class SavedGameTests
     {
         "unreadable steps", "steps of the wrong type", "unreadable snapshot", "a null run group", "fewer run groups",
         "no deal groups", "a step names an id not on the table", "a snapshot card twice", "a snapshot card missing",
-        "a snapshot the steps do not lead to",
+        "a snapshot the steps do not lead to", "steps stored as a number", "steps as JSON null", "steps without Items",
+        "a top card stored face down", "a stock card stored face up",
+        "a step's face flag turned up", "a step's face flag turned down", "a stock deal stored face down",
     };
+
+    private static void FlipStep(KeyValueStore store, Func<DataCardResume, bool> which)
+    {
+        var steps = JsonHelper.FromJson<DataCardResume>(store.GetString(GameKeys.CONTINUE_GAME));
+        var step = steps.First(which);
+        step.isOpen = !step.isOpen;
+        store.SetString(GameKeys.CONTINUE_GAME, JsonHelper.ToJson(steps, true));
+    }
 
     private static void Damage(TableHarness t, string how)
     {
@@ -260,6 +271,20 @@ public class SavedGameTests
                 (column[1], column[2]) = (column[2], column[1]);
                 SetGroups(GameKeys.REMAIN_CARD_IN_SLOT, snapshot);
                 break;
+            case "steps stored as a number": store.SetInt(GameKeys.CONTINUE_GAME, 5); break;
+            case "steps as JSON null": store.SetString(GameKeys.CONTINUE_GAME, "null"); break;
+            case "steps without Items": store.SetString(GameKeys.CONTINUE_GAME, "{\"Steps\": []}"); break;
+            case "a top card stored face down":
+                snapshot[0].dataCardResumes[^1].isOpen = false;
+                SetGroups(GameKeys.REMAIN_CARD_IN_SLOT, snapshot);
+                break;
+            case "a stock card stored face up":
+                snapshot[10].dataCardResumes[1].isOpen = true;
+                SetGroups(GameKeys.REMAIN_CARD_IN_SLOT, snapshot);
+                break;
+            case "a step's face flag turned up": FlipStep(store, r => r.id > 0 && !r.isOpen && r.parentID > 0); break;
+            case "a step's face flag turned down": FlipStep(store, r => r.id > 0 && r.isOpen && r.parentID > 0); break;
+            case "a stock deal stored face down": FlipStep(store, SavedGameCheck.IsDeal); break;
             default: throw new ArgumentException(how);
         }
     }
@@ -293,6 +318,23 @@ public class SavedGameTests
         g.Played = 0;
         g.PlayTo(2);
         Assert.Equal(g.Keys[2], g.T.State().ExactKey());
+    }
+
+    [Theory]
+    [InlineData(-1, -1, 0, 0)]
+    [InlineData(int.MaxValue, int.MaxValue, int.MaxValue, int.MaxValue)]
+    public void Stored_figures_come_back_in_range_and_the_next_move_does_not_wrap_them(int storedScore, int storedMoves, int score, int moves)
+    {
+        using var g = new Guide();
+        g.PlayTo(3);
+        PlayerPrefAPI.SaveScore(storedScore);
+        PlayerPrefAPI.SaveMove(storedMoves);
+        g.Reopen();
+        Assert.Equal((score, moves), (g.T.Stage.scoring.Score, g.T.Stage.scoring.Moves));
+        g.PlayTo(4);
+        int gained = g.Scores[4] - g.Scores[3], moved = g.Line[3].IsDeal ? 0 : 1;
+        var expected = (score == int.MaxValue ? score : score + gained, moves == int.MaxValue ? moves : moves + moved);
+        Assert.Equal(expected, (g.T.Stage.scoring.Score, g.T.Stage.scoring.Moves));
     }
 
     [Fact]

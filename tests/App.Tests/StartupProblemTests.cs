@@ -1,0 +1,153 @@
+using System.Text.Json;
+using Engine.Tests.Storage;
+
+namespace App.Tests;
+
+/// <summary>
+/// The game started on a data folder that cannot serve, or on a disk that is or becomes full:
+/// one clear line and a documented exit code instead of a stack trace, or a game that plays on
+/// with the small notice and saves again once it can.
+/// </summary>
+public class StartupProblemTests
+{
+    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(60);
+
+    private static (int Code, string Stdout, string Stderr) Start(string data) =>
+        AppProcess.Run(Timeout, "--headless", "--frames", "3", "--data-dir", data);
+
+    public static TheoryData<string, int, string> BlockedFiles => new()
+    {
+        { "prefs.db", 5, "holds a folder named prefs.db" },
+        { "install-id", 5, "holds a folder named install-id" },
+        { "game.log", 5, "holds a folder named game.log" },
+        { "instance.lock", 5, "holds a folder named instance.lock" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BlockedFiles))]
+    public void A_folder_where_the_game_keeps_a_file_gives_one_line_and_its_exit_code(string name, int exit, string says)
+    {
+        var data = AppProcess.TempDataDir();
+        Directory.CreateDirectory(Path.Combine(data, name));
+        var (code, _, error) = Start(data);
+        Assert.Equal(exit, code);
+        Assert.Contains(says, error);
+        Assert.Contains(data, error);
+        Assert.DoesNotContain("   at ", error);
+        Directory.Delete(data, true);
+    }
+
+    [Fact]
+    public void A_data_folder_that_is_a_file_gives_exit_code_4()
+    {
+        var data = AppProcess.TempDataDir();
+        string file = Path.Combine(data, "not-a-folder");
+        File.WriteAllText(file, "x");
+        var (code, _, error) = Start(file);
+        Assert.Equal(4, code);
+        Assert.Contains("cannot use its data folder", error);
+        Assert.DoesNotContain("   at ", error);
+        Directory.Delete(data, true);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_read_only_data_folder_is_named_as_such_not_as_another_running_copy(bool withFiles)
+    {
+        using var disk = new SmallDisk(kilobytes: 65536);
+        if (withFiles) Assert.Equal(0, Start(disk.Path).Code);
+        disk.ReadOnly(true);
+        var (code, _, error) = Start(disk.Path);
+        Assert.Equal(4, code);
+        Assert.Contains($"The data folder {disk.Path} is read-only", error);
+        Assert.DoesNotContain("Another copy", error);
+        Assert.DoesNotContain("   at ", error);
+    }
+
+    [Fact]
+    public async Task A_player_at_the_window_gets_the_problem_in_a_small_window_that_OK_closes()
+    {
+        var data = AppProcess.TempDataDir();
+        Directory.CreateDirectory(Path.Combine(data, "prefs.db"));
+        var psi = new System.Diagnostics.ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true };
+        foreach (var a in new[] { "exec", AppProcess.AppDll, "--data-dir", data }) psi.ArgumentList.Add(a);
+        using var game = System.Diagnostics.Process.Start(psi)!;
+        var error = game.StandardError.ReadToEndAsync();
+        try
+        {
+            string window = XDoTool("search", "--sync", "--onlyvisible", "--pid", game.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)).Split('\n')[0].Trim();
+            var geometry = XDoTool("getwindowgeometry", "--shell", window).Split('\n')
+                .Select(l => l.Split('=')).Where(p => p.Length == 2).ToDictionary(p => p[0], p => int.Parse(p[1], System.Globalization.CultureInfo.InvariantCulture));
+            Assert.Equal(560, geometry["WIDTH"]);
+            // The OK button sits at the bottom middle; a press and a release a moment apart, as a hand does.
+            XDoTool("mousemove", (geometry["X"] + 280).ToString(System.Globalization.CultureInfo.InvariantCulture),
+                (geometry["Y"] + geometry["HEIGHT"] - 33).ToString(System.Globalization.CultureInfo.InvariantCulture), "mousedown", "1", "sleep", "0.2", "mouseup", "1");
+            Assert.True(game.WaitForExit(30_000), "OK did not close the window");
+            game.WaitForExit();
+        }
+        finally
+        {
+            if (!game.HasExited) game.Kill(true);
+        }
+        Assert.Equal(5, game.ExitCode);
+        Assert.Contains("holds a folder named prefs.db", await error);
+        Directory.Delete(data, true);
+    }
+
+    private static string XDoTool(params string[] args)
+    {
+        var psi = new System.Diagnostics.ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        using var p = System.Diagnostics.Process.Start(psi)!;
+        string output = p.StandardOutput.ReadToEnd();
+        Assert.True(p.WaitForExit(30_000), $"xdotool {string.Join(' ', args)} did not finish");
+        Assert.True(p.ExitCode == 0, $"xdotool {string.Join(' ', args)}: {p.StandardError.ReadToEnd()}");
+        return output;
+    }
+
+    [Fact]
+    public void A_full_disk_at_start_plays_with_the_notice()
+    {
+        using var disk = new SmallDisk(kilobytes: 65536);
+        Assert.Equal(0, Start(disk.Path).Code);
+        disk.Fill();
+        using var s = new DriverSession(disk.Path, seed: 5);
+        s.Send("state");
+        var state = s.NextState(Timeout) ?? throw new InvalidOperationException($"no state: {s.Errors}");
+        Assert.Equal("The game cannot be saved: the disk is full", state.GetProperty("notice").GetString());
+        Assert.Equal(0, s.Quit(Timeout));
+        Assert.DoesNotContain("   at ", s.Errors);
+    }
+
+    [Fact]
+    public void A_disk_that_fills_during_play_keeps_the_game_going_and_it_is_saved_once_space_returns()
+    {
+        using var disk = new SmallDisk(kilobytes: 65536);
+        JsonElement state;
+        using (var s = new DriverSession(disk.Path, seed: 5))
+        {
+            s.Send("state");
+            state = s.NextState(Timeout) ?? throw new InvalidOperationException($"no state: {s.Errors}");
+            Assert.Equal(JsonValueKind.Null, state.GetProperty("notice").ValueKind);
+            disk.Fill();
+            s.Send("deal");
+            s.Send("state");
+            state = s.NextState(Timeout) ?? throw new InvalidOperationException($"no state after the deal: {s.Errors}");
+            Assert.Equal(4, state.GetProperty("stock").GetInt32());
+            Assert.Equal("The game cannot be saved: the disk is full", state.GetProperty("notice").GetString());
+            disk.Free();
+            s.Send("wait 6");
+            s.Send("state");
+            state = s.NextState(Timeout) ?? throw new InvalidOperationException($"no state after space returned: {s.Errors}");
+            Assert.Equal(JsonValueKind.Null, state.GetProperty("notice").ValueKind);
+            Assert.Equal(0, s.Quit(Timeout));
+            Assert.Single(s.Errors.Split('\n'), l => l.Contains("cannot save (disk full"));
+        }
+        using var again = new DriverSession(disk.Path, seed: 5);
+        again.Send("state");
+        var restored = again.NextState(Timeout) ?? throw new InvalidOperationException($"no state after restart: {again.Errors}");
+        Assert.Equal(4, restored.GetProperty("stock").GetInt32());
+        Assert.Equal(0, again.Quit(Timeout));
+    }
+}
