@@ -5,7 +5,8 @@ namespace Engine.Tests.Storage;
 
 /// <summary>
 /// A small tmpfs of its own, mounted in a fresh temp folder, to fill up or make read-only.
-/// Mounting needs root (the test machines run as root); without it the test fails and says so.
+/// Mounting needs root: the tests run as root, or through passwordless sudo (which the test script
+/// needs anyway to install what it lacks); without either the test fails and says so.
 /// </summary>
 public sealed class SmallDisk : IDisposable
 {
@@ -15,7 +16,9 @@ public sealed class SmallDisk : IDisposable
     {
         Root = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "small-disk-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Root);
-        string error = Mount("-t", "tmpfs", "-o", $"size={kilobytes}k", "tmpfs", Root);
+        // Owned by the test's user, so a test run through sudo can still write on it.
+        string owner = Environment.IsPrivilegedProcess ? "" : $",uid={Id("-u")},gid={Id("-g")}";
+        string error = Mount("-t", "tmpfs", "-o", $"size={kilobytes}k{owner}", "tmpfs", Root);
         if (error.Length > 0)
         {
             Directory.Delete(Root);
@@ -79,13 +82,28 @@ public sealed class SmallDisk : IDisposable
 
     private static string Mount(params string[] args) => Mount(args, umount: false);
 
+    private static string Id(string which)
+    {
+        var psi = new ProcessStartInfo("id", which) { RedirectStandardOutput = true };
+        using var p = Process.Start(psi)!;
+        string text = p.StandardOutput.ReadToEnd().Trim();
+        p.WaitForExit();
+        return text;
+    }
+
     private static string Mount(string arg, string root, bool umount) => Mount(arg == "--bind" ? [arg, root, root] : [arg, root], umount);
 
     private static string Mount(string[] args, bool umount)
     {
         try
         {
-            var psi = new ProcessStartInfo(umount ? "umount" : "mount") { RedirectStandardError = true, RedirectStandardOutput = true };
+            string tool = umount ? "umount" : "mount";
+            var psi = new ProcessStartInfo(Environment.IsPrivilegedProcess ? tool : "sudo") { RedirectStandardError = true, RedirectStandardOutput = true };
+            if (!Environment.IsPrivilegedProcess)
+            {
+                psi.ArgumentList.Add("-n");
+                psi.ArgumentList.Add(tool);
+            }
             foreach (var a in args) psi.ArgumentList.Add(a);
             using var p = Process.Start(psi)!;
             string err = p.StandardError.ReadToEnd();
