@@ -33,6 +33,9 @@ internal sealed class ScriptDriver
         _error = error;
     }
 
+    /// <summary>Reads the window back after one more frame; null without a window (then "shot" fails).</summary>
+    public Func<Engine.Rendering.RasterImage?>? Capture { get; init; }
+
     private static SolitaireStageViewHelperClass? Table => SolitaireStageViewHelperClass.instance;
     private static StageManager? Stage => StageManager.instance;
 
@@ -123,6 +126,9 @@ internal sealed class ScriptDriver
                 _output.WriteLine(UiCommands.Json(_host));
                 _output.Flush();
                 return;
+            case "shot":
+                Shot(c.Text!);
+                return;
             case "store":
                 _output.WriteLine(UiCommands.Store(_host, c.Text));
                 _output.Flush();
@@ -143,6 +149,21 @@ internal sealed class ScriptDriver
         RunUntil(AtRest, SettleTimeout);
         Frames(2);
         RunUntil(AtRest, SettleTimeout);
+    }
+
+    private void Shot(string file)
+    {
+        var image = Capture?.Invoke();
+        if (image == null)
+        {
+            _error.WriteLine("error: shot: there is no window to read back");
+            return;
+        }
+        var path = Path.GetFullPath(file);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllBytes(path, Engine.Art.ArtRasterizer.EncodePng(image));
+        _output.WriteLine($"shot: {path} ({image.Width}x{image.Height})");
+        _output.Flush();
     }
 
     // Modifiers go down first and come up last, as fingers do.

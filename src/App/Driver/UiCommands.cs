@@ -37,6 +37,9 @@ internal static class UiCommands
                 if (parts.Length != 2) throw new FormatException("'key' takes 1 argument");
                 Chord(parts[1]);
                 return new ScriptCommand(verb) { Text = parts[1].ToLowerInvariant() };
+            case "shot":
+                if (parts.Length != 2) throw new FormatException("'shot' takes 1 argument");
+                return new ScriptCommand(verb) { Text = parts[1] };
             case "store":
                 if (parts.Length > 2) throw new FormatException("'store' takes at most 1 argument");
                 return new ScriptCommand(verb) { Text = parts.Length == 2 ? parts[1] : null };

@@ -14,7 +14,7 @@ internal static class MenuParts
     public static WindowControl Button(EngineHost host, Node parent, string window, string id, string key, Vector2 at, Vector2 size, int style, Action action, float fontSize = 40)
     {
         var art = UiArt.For(host);
-        var n = new Node("Button-" + id, parent) { SizeDelta = size, AnchoredPosition = at };
+        var n = new Node("Button_" + id, parent) { SizeDelta = size, AnchoredPosition = at };
         var image = n.AddComponent<Image>();
         image.Texture = art.Skins[Math.Clamp(style, 0, art.Skins.Count - 1)];
         image.Border = (30, 30, 30, 30);
@@ -39,7 +39,7 @@ internal static class MenuParts
     /// <summary>A row: its caption on the left and a switch on the right; the whole row is the control.</summary>
     public static (WindowControl Control, SwitchScript Switch) SwitchRow(EngineHost host, Node parent, string window, string id, string key, Vector2 at, float width, Action action)
     {
-        var row = new Node("Row-" + id, parent) { SizeDelta = new Vector2(width, 84), AnchoredPosition = at };
+        var row = new Node("Row_" + id, parent) { SizeDelta = new Vector2(width, 84), AnchoredPosition = at };
         var hit = row.AddComponent<Image>();
         hit.Color = new Color(1, 1, 1, 0);
         var caption = WindowParts.TextAt(row, "Label-" + key, key, 40, WindowParts.Ink, new Vector2(-70, 0), new Vector2(width - 160, 80), TextAnchor.MiddleLeft);

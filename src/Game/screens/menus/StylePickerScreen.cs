@@ -56,6 +56,7 @@ public sealed class StylePickerScreen : Component, IWindowBack
             entry.LocalScale = System.Numerics.Vector2.One;
             var control = entry.GetComponent<PanelControl>()!;
             control.button.id = ControlIds.Window(Node.Name) + "/" + i;
+            control.button.tooltip = kind switch { Kind.CardBack => ToolUtil.TextKeys.CardBack, Kind.CardFace => ToolUtil.TextKeys.CardFace, _ => ToolUtil.TextKeys.Background };
             panelControl[i] = control;
             int index = i;
             control.InitButton(art.Picture(pictures, i), () => GeneralClick(index));

@@ -44,6 +44,18 @@ public sealed class WindowControl : Component, IPointerDownHandler, IPointerUpHa
     /// <summary>What a player reads on it.</summary>
     public string Text => label is { Text.Length: > 0 } l ? l.Text : LanguageMgr.Instance.GetValueToKey(tooltip);
 
+    /// <summary>True when the control belongs to the topmost window (nothing covers it).</summary>
+    public bool OnTop
+    {
+        get
+        {
+            var top = PopUpManager.Exists ? PopUpManager.Instance.TopWindow : null;
+            for (var n = Node; n != null; n = n.Parent)
+                if (n == top) return true;
+            return false;
+        }
+    }
+
     /// <summary>Runs the control's action when it is enabled.</summary>
     public void Press()
     {
@@ -80,7 +92,7 @@ public sealed class WindowControl : Component, IPointerDownHandler, IPointerUpHa
 
     protected override void Update()
     {
-        if (!_hovered || tooltip.Length == 0 || Host.Events.IsPointerDown) return;
+        if (!_hovered || tooltip.Length == 0 || Host.Events.IsPointerDown || !OnTop) return;
         float before = _rest;
         _rest += Time.DeltaTime;
         if (before < TOOLTIP_DELAY && _rest >= TOOLTIP_DELAY) WindowTooltip.Show(Host, tooltip, Node);

@@ -17,7 +17,7 @@ internal static class WindowTooltip
         var manager = PopUpManager.Instance;
         var tip = manager.Node.Find("Tooltip") ?? Build(host, manager.Node);
         tip.SetAsLastSibling();
-        var label = tip.GetComponentInChildren<Label>()!;
+        var label = tip.GetComponentInChildren<Label>(true)!;
         LanguageMgr.Instance.SetText(label, key);
         var parent = tip.Parent!;
         Span<Vector2> corners = stackalloc Vector2[4];

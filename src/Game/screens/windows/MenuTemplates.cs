@@ -175,7 +175,7 @@ internal static class MenuTemplates
     private static Node Menu(EngineHost host)
     {
         var root = WindowParts.Root(WindowSettings.MenuPref);
-        var size = new Vector2(800, 1050);
+        var size = new Vector2(800, 1000);
         var (panel, _) = WindowParts.Panel(host, root, size, TextKeys.Menu);
         panel.AddComponent<FitPanel>();
         var screen = root.AddComponent<MainMenuScreen>();
@@ -185,7 +185,7 @@ internal static class MenuTemplates
             ("stats", TextKeys.Statistics, 0, screen.ShowStats), ("center", TextKeys.Games, 0, screen.ShowCenter),
             ("play", TextKeys.Play, 1, screen.OnBack), ("quit", TextKeys.Quit, 2, screen.OnQuit),
         ];
-        float y = size.Y / 2 - 230;
+        float y = size.Y / 2 - 210;
         foreach (var (id, key, style, press) in buttons)
         {
             MenuParts.Button(host, panel, WindowSettings.MenuPref, id, key, new Vector2(0, y), new Vector2(560, 106), style, press);

@@ -10,7 +10,7 @@ namespace Game.Screens;
 
 /// <summary>
 /// Builds the settings window: one column upright, two side by side in landscape. The switches
-/// are on the left (or on top), the choices, scoring, styles and language on the right (or below).
+/// and the language are on the left (or on top), the choices, scoring and styles on the right (or below).
 /// </summary>
 internal static class SettingsWindowTemplate
 {
@@ -44,7 +44,15 @@ internal static class SettingsWindowTemplate
         screen.effectsSwitch = Row("effects", TextKeys.Effects, screen.OnEffectSet);
         screen.viewScoreTimeSwitch = Row("movesTime", TextKeys.ShowMovesAndTime, screen.OnViewScore);
         screen.CongratsScreenSwitch = Row("congrats", TextKeys.CongratulationsScreen, screen.OnAnimationCongratsScreen);
-        b.Take(Gap);
+        a.Take(Gap);
+        var language = LanguageDropdown.Build(panel, new Vector2(width, 92), 40, UiArt.For(host).Skins[0]);
+        language.Node.AnchoredPosition = new Vector2(a.X, a.Take(96));
+        language.Node.GetComponent<Image>()!.Border = (30, 30, 30, 30);
+        language.dropdown.ListColor = new Color(0.96f, 0.95f, 0.99f);
+        // The drop-down answers its own taps; described for the driver and the hover name.
+        MenuParts.Describe(language.Node, W, "language", TextKeys.Language, language.dropdown.CaptionLabel, null, () => { }).handlesTap = false;
+
+        a.Take(Gap);
 
         MenuParts.Caption(panel, TextKeys.Orientation, new Vector2(b.X, b.Take(60)), width);
         var s = GameSettings.Instance;
@@ -88,13 +96,6 @@ internal static class SettingsWindowTemplate
             previews[i] = StyleTile(host, panel, styles[i].Id, styles[i].Key, new Vector2(b.X - width / 2 + third / 2 + i * (third + 20), y), new Vector2(third, 184), styles[i].Open);
         (screen.visualCardBackImage, screen.visualCardFaceImage, screen.visualPlayBackgroundImage) = (previews[0], previews[1], previews[2]);
         b.Take(Gap);
-
-        var language = LanguageDropdown.Build(panel, new Vector2(width, 92), 40, UiArt.For(host).Skins[0]);
-        language.Node.AnchoredPosition = new Vector2(b.X, b.Take(96));
-        language.Node.GetComponent<Image>()!.Border = (30, 30, 30, 30);
-        language.dropdown.ListColor = new Color(0.96f, 0.95f, 0.99f);
-        // The drop-down answers its own taps; described for the driver and the hover name.
-        MenuParts.Describe(language.Node, W, "language", TextKeys.Language, language.dropdown.CaptionLabel, null, () => { }).handlesTap = false;
 
         float bottom = -size.Y / 2 + 90;
         MenuParts.Button(host, panel, W, "stats", TextKeys.Statistics, new Vector2(-330, bottom), new Vector2(300, 104), 0, screen.ShowStats);
