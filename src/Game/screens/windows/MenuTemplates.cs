@@ -3,6 +3,7 @@ using Engine;
 using Engine.Art;
 using Engine.Rendering;
 using Engine.UI;
+using Fundora.ToolUtil;
 using SkiaSharp;
 using ToolUtil;
 
@@ -143,8 +144,10 @@ internal static class MenuTemplates
         foreach (var line in page.Lines)
         {
             float h = each * line.Weight / page.Lines.Average(l => l.Weight);
-            var l = WindowParts.TextAt(panel, "Label-" + line.Key, line.Key, line.Bullet ? 38 : 40, WindowParts.Ink, new Vector2(0, y - h / 2), new Vector2(width, h - 10), TextAnchor.UpperLeft);
+            // Named through Bind: a help text may hold a "-", which a label's name cannot carry.
+            var l = WindowParts.TextAt(panel, "Text", "", line.Bullet ? 38 : 40, WindowParts.Ink, new Vector2(0, y - h / 2), new Vector2(width, h - 10), TextAnchor.UpperLeft);
             l.Wrap = true;
+            LanguageMgr.Instance.Bind(l, line.Key);
             y -= h;
         }
         MenuParts.Button(host, panel, page.Pref, "back", TextKeys.Back, new Vector2(0, -size.Y / 2 + 90), new Vector2(320, 104), 2, screen.OnBack);
