@@ -20,6 +20,8 @@ internal static class MenuParts
         image.Border = (30, 30, 30, 30);
         var caption = WindowParts.Text(n, "Label-" + key, key, fontSize, ResultButtonIniter.TextColor, bold: true);
         caption.Node.Stretch(14, 10, 14, 4);
+        // One line that shrinks: a long word must not break in the middle.
+        caption.Wrap = false;
         return Describe(n, window, id, key, caption, image, action);
     }
 
