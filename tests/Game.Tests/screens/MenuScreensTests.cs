@@ -250,6 +250,25 @@ public class MenuScreensTests
         Assert.True(g.Stage.executor.HasCommands());
     }
 
+    [Theory]
+    [InlineData(true, null, new[] { "Calendar" })]
+    [InlineData(false, "Dialog/ok", new[] { "Calendar" })]
+    [InlineData(false, "Dialog/cancel", new[] { "Menu" })]
+    public void The_daily_challenge_from_the_menu_asks_for_standard_scoring_first(bool standard, string? answer, string[] after)
+    {
+        using var g = new Game(s => (s.isStandardSet, s.isComulativeVegasSet) = (standard, !standard));
+        g.Display("Menu");
+        g.Press("Menu/daily");
+        if (answer != null)
+        {
+            Assert.Equal(["Menu", "Dialog"], g.Windows);
+            g.Press(answer);
+        }
+        Assert.Equal(after, g.Windows);
+        bool nowStandard = standard || answer == "Dialog/ok";
+        Assert.Equal((nowStandard, !nowStandard), (Game.S.isStandardSet, Game.S.isComulativeVegasSet));
+    }
+
     [Fact]
     public void The_manual_opens_each_help_page_and_each_goes_back()
     {
