@@ -125,7 +125,10 @@ public static class Program
         Action<float> frame = backend is HeadlessBackend headless
             ? dt => { headless.AdvanceClock(dt); host.RunFrame(dt); }
             : dt => host.RunFrame(dt);
-        return new Driver.ScriptDriver(host, frame, input, output, Console.Error).Run();
+        Func<Engine.Rendering.RasterImage?>? capture = backend is RaylibWindowBackend window
+            ? () => { window.RequestCapture(); frame(1f / 60f); return window.CaptureScreen(); }
+            : null;
+        return new Driver.ScriptDriver(host, frame, input, output, Console.Error) { Capture = capture }.Run();
     }
 
     private static int RunHeadless(EngineHost host, HeadlessBackend backend, AppOptions options)

@@ -5,6 +5,9 @@ namespace App.Driver;
 /// <summary>One line of a driver script, parsed.</summary>
 internal sealed record ScriptCommand(string Verb, int A = 0, int B = 0, float Seconds = 0, double ClockSeconds = 0)
 {
+    /// <summary>The text argument of the screen commands (a control id, a key chord, a store key).</summary>
+    public string? Text { get; init; }
+
     /// <summary>Parses a line; null for blank lines and comments; a <see cref="FormatException"/> for anything unknown.</summary>
     public static ScriptCommand? Parse(string line)
     {
@@ -42,7 +45,7 @@ internal sealed record ScriptCommand(string Verb, int A = 0, int B = 0, float Se
                 Expect(parts, 1);
                 return new ScriptCommand(verb);
             default:
-                throw new FormatException($"unknown command '{Cut(parts[0])}'");
+                return UiCommands.Parse(verb, parts) ?? throw new FormatException($"unknown command '{Cut(parts[0])}'");
         }
     }
 

@@ -33,6 +33,9 @@ internal sealed class ScriptDriver
         _error = error;
     }
 
+    /// <summary>Reads the window back after one more frame; null without a window (then "shot" fails).</summary>
+    public Func<Engine.Rendering.RasterImage?>? Capture { get; init; }
+
     private static SolitaireStageViewHelperClass? Table => SolitaireStageViewHelperClass.instance;
     private static StageManager? Stage => StageManager.instance;
 
@@ -82,10 +85,11 @@ internal sealed class ScriptDriver
     }
 
     // Arguments that name cards must name cards that exist, before anything is done.
-    private static void Check(ScriptCommand c)
+    private void Check(ScriptCommand c)
     {
         if (c.Verb is "tap" or "drag" && Table!.FindCardItem(c.A) == null) throw new FormatException($"no card {c.A}");
         if (c.Verb == "drag" && Table!.FindCardItem(c.B) == null) throw new FormatException($"no card or holder {c.B}");
+        if (c.Verb == "press") UiCommands.Pressable(_host, c.Text!);
     }
 
     private void Execute(ScriptCommand c)
@@ -130,6 +134,23 @@ internal sealed class ScriptDriver
                 _host.Services.Get<Services.GameClock>().Advance(c.ClockSeconds);
                 Frames(1);
                 return;
+            case "ui":
+                _output.WriteLine(UiCommands.Json(_host));
+                _output.Flush();
+                return;
+            case "shot":
+                Shot(c.Text!);
+                return;
+            case "store":
+                _output.WriteLine(UiCommands.Store(_host, c.Text));
+                _output.Flush();
+                return;
+            case "press":
+                Tap(Centre(UiCommands.Pressable(_host, c.Text!).Node));
+                break;
+            case "key":
+                PressKeys(UiCommands.Chord(c.Text!));
+                break;
             case "cash":
                 // The reward feature settles within seconds of start: wait for it, then report.
                 RunUntil(CashState.Settled, CashState.SettleSeconds);
@@ -139,6 +160,31 @@ internal sealed class ScriptDriver
         }
         RunUntil(AtRest, SettleTimeout);
         Frames(2);
+        RunUntil(AtRest, SettleTimeout);
+    }
+
+    private void Shot(string file)
+    {
+        var image = Capture?.Invoke();
+        if (image == null)
+        {
+            _error.WriteLine("error: shot: there is no window to read back");
+            return;
+        }
+        var path = Path.GetFullPath(file);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllBytes(path, Engine.Art.ArtRasterizer.EncodePng(image));
+        _output.WriteLine($"shot: {path} ({image.Width}x{image.Height})");
+        _output.Flush();
+    }
+
+    // Modifiers go down first and come up last, as fingers do.
+    private void PressKeys(IReadOnlyList<Key> chord)
+    {
+        foreach (var k in chord) _host.InjectKey(k, true);
+        Frames(1);
+        for (int i = chord.Count - 1; i >= 0; i--) _host.InjectKey(chord[i], false);
+        Frames(1);
     }
 
     private HUDController Hud =>
@@ -222,11 +268,15 @@ internal sealed class ScriptDriver
         Frames(1);
     }
 
-    private static bool AtRest()
+    // The table settled, no window sliding and no switch on its way.
+    private bool AtRest()
     {
         var table = Table;
         var stage = Stage;
-        return table != null && stage != null && table.steps.IsSettled;
+        if (table == null || stage == null || !table.steps.IsSettled) return false;
+        if (!PopUpManager.Exists) return true;
+        var manager = PopUpManager.Instance;
+        return !manager.animator.isAnimating && !manager.Node.GetComponentsInChildren<SwitchScript>().Exists(s => s.isAnimate);
     }
 
     private void Frames(int n)

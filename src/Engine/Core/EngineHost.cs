@@ -29,6 +29,7 @@ public sealed partial class EngineHost : IDisposable
     private double _lastClock = double.NaN;
     private readonly Action<Exception> _onError;
     private readonly List<PointerInput> _injected = new();
+    private readonly List<(Key Key, bool Down)> _injectedKeys = new();
     private bool _quit;
     private bool _disposed;
 
@@ -111,6 +112,9 @@ public sealed partial class EngineHost : IDisposable
     /// </summary>
     public void InjectPointer(PointerInput e) => _injected.Add(e);
 
+    /// <summary>Queues a key going down or up for the next frame, after the backend's own input (scripts and tests).</summary>
+    public void InjectKey(Key key, bool down) => _injectedKeys.Add((key, down));
+
     /// <summary>Asks the loop to stop after the current frame.</summary>
     public void Quit() => _quit = true;
 
@@ -148,6 +152,12 @@ public sealed partial class EngineHost : IDisposable
         Backend.PollInput(Input);
         for (int i = 0; i < _injected.Count; i++) Input.AddPointer(_injected[i]);
         _injected.Clear();
+        foreach (var (key, down) in _injectedKeys)
+        {
+            if (down) Input.AddKeyDown(key);
+            else Input.AddKeyUp(key);
+        }
+        _injectedKeys.Clear();
 
         _fixedAccumulator += Time.DeltaTime;
         int steps = 0;

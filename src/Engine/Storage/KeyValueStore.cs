@@ -242,6 +242,16 @@ public sealed class KeyValueStore : IDisposable
         }
     }
 
+    /// <summary>Every key with its value (a string, int or float), in ordinal key order.</summary>
+    public List<KeyValuePair<string, object>> Snapshot()
+    {
+        lock (_gate)
+        {
+            ThrowIfDisposed();
+            return _values.OrderBy(p => p.Key, StringComparer.Ordinal).ToList();
+        }
+    }
+
     private object? Get(string key)
     {
         ArgumentNullException.ThrowIfNull(key);

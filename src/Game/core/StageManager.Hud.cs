@@ -11,7 +11,7 @@ public sealed partial class StageManager
             OnDailyChallengePressed();
             return;
         }
-        ClearHistory();
+        // A visit to the menu comes back to the same table: its undo history stays.
         flow.FromManagerToMenu();
     }
 

@@ -25,8 +25,15 @@ public sealed class BackScreen : Component
 
     protected override void Update()
     {
-        // Escape is the phone's back key.
-        if (Host.Input.BackPressed && windows.Count > 0) PopUpManager.Instance.Close();
+        // Escape is the phone's back key; a window with its own back control answers it as that control does.
+        if (!Host.Input.BackPressed) return;
+        var top = PopUpManager.Exists ? PopUpManager.Instance.TopWindow : null;
+        if (top?.GetComponent<IWindowBack>() is { } own)
+        {
+            if (!PopUpManager.Instance.animator.isAnimating) own.OnBack();
+            return;
+        }
+        if (windows.Count > 0) PopUpManager.Instance.Close();
     }
 
     protected override void OnDestroy()

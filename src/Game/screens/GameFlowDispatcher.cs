@@ -28,7 +28,14 @@ public sealed class GameFlowDispatcher : Component, IGameFlow
     private static PopUpManager PopUps => PopUpManager.Instance;
     private static GameSettings Settings => GameSettings.Instance;
 
-    public void FromManagerToMenu() => PopUps.ShowMenu();
+    private bool _launched;
+
+    /// <summary>At launch the menu passes straight on into the game; opened later it waits for the player's choice.</summary>
+    public void FromManagerToMenu()
+    {
+        PopUps.ShowMenu(passOn: !_launched);
+        _launched = true;
+    }
     public void FromManagerToSettings() => PopUps.ShowSettings();
     public void FromManagerToCalendar() => PopUps.ShowCalendar();
     public void FromManagerToNewGame() => Stage.OnNewGame();

@@ -25,13 +25,7 @@ public static class GameScenes
     {
         host.Scenes.Register(Splash, BuildSplash);
         host.Scenes.Register(Stage, BuildStage);
-        WindowSettings.For(host).Templates.Register(WindowSettings.MenuPref, () =>
-        {
-            var menu = new Node(WindowSettings.MenuPref);
-            menu.Stretch();
-            menu.AddComponent<MainMenuScreen>();
-            return menu;
-        });
+        WindowSettings.For(host);
     }
 
     private static void BuildSplash(Node root)

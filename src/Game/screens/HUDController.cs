@@ -103,6 +103,9 @@ public sealed partial class HUDController : Component, IStageHud, IHudOrientatio
         SolitaireStageViewHelperClass.instance?.steps.Unregister(this);
     }
 
+    /// <summary>The names of the display's controls, in the order they were made.</summary>
+    public IEnumerable<string> ControlNames => _controls.Keys;
+
     /// <summary>Makes <paramref name="button"/> reachable by name in one layout.</summary>
     public void RegisterControl(string name, bool portrait, Button button)
     {

@@ -33,6 +33,7 @@ public sealed class PopUpManager : Component
             holder.Stretch();
             root.AddComponent<BackScreen>();
             var animator = root.AddComponent<PopUpAnimator>();
+            root.AddComponent<WindowFocus>();
             var manager = new PopUpManager { holder = holder, animator = animator };
             root.AddComponent(manager);
             return manager;
@@ -101,7 +102,11 @@ public sealed class PopUpManager : Component
     public void ShowScoring() => Open(WindowSettings.ScoringPref, PopUpAnimator.Direction.FromRight, false);
     public void ShowDaily() => Open(WindowSettings.DailyPref, PopUpAnimator.Direction.FromRight, false);
     public void ShowTips() => Open(WindowSettings.TipsPref, PopUpAnimator.Direction.FromRight, false);
-    public void ShowMenu() => Open(WindowSettings.MenuPref, PopUpAnimator.Direction.Central, false);
+    public void ShowMenu() => ShowMenu(passOn: true);
+
+    /// <summary>Opens the menu; with <paramref name="passOn"/> it goes straight on into the game (the launch), else it waits for a choice.</summary>
+    public void ShowMenu(bool passOn) =>
+        Open(WindowSettings.MenuPref, PopUpAnimator.Direction.Central, !passOn, fill: w => w.GetComponent<MainMenuScreen>()!.passOn = passOn);
     public void ShowCalendar() => Open(WindowSettings.CalendarPref, PopUpAnimator.Direction.Central, true);
     public void ShowWin(Action? func) => Open(WindowSettings.WinPref, PopUpAnimator.Direction.Central, false, func);
 
@@ -123,13 +128,20 @@ public sealed class PopUpManager : Component
         w?.GetComponent<ScrollWindowScreen>()!.Build();
     }
 
-    public void ShowDialog(string headData, string infoData, List<ResultButtonData> buttonData) =>
+    public void ShowDialog(string headData, string infoData, List<ResultButtonData> buttonData) => ShowDialog(headData, infoData, buttonData, null);
+
+    /// <summary>Opens a dialog whose back key runs <paramref name="onBack"/> (its cancelling button's action).</summary>
+    public void ShowDialog(string headData, string infoData, List<ResultButtonData> buttonData, Action? onBack) =>
         Open(WindowSettings.DialogPref, PopUpAnimator.Direction.FromRight, false, fill: w =>
         {
             var d = w.GetComponent<DialogWindowScreen>()!;
             d.Init(headData, infoData, buttonData);
+            d.onBack = onBack;
             d.Build();
         });
+
+    /// <summary>The topmost open window, or null.</summary>
+    public Node? TopWindow => animator.windowsCount > 0 ? animator.window[^1].obj : null;
 
     public void ShowEarnMedal(Texture? medalSprite, string infoText, List<ResultButtonData> buttons) =>
         Open(WindowSettings.EarnMedalPref, PopUpAnimator.Direction.FromUp, false, fill: w =>

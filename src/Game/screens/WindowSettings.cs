@@ -26,13 +26,11 @@ public sealed class WindowSettings
         Templates.Register(SettingsPref, () => SettingsWindowTemplate.Build(host));
         (string Name, string Title)[] placeholders =
         [
-            (CenterPref, "Games"), (StatsPref, "Statistics"), (CardBackPref, "Card backs"),
-            (CardFacePref, "Card faces"), (PlayBackgroundPref, "Backgrounds"), (ManualPref, "How to play"),
-            (RulePref, "Rules"), (ControlPref, "Controls"), (ScoringPref, "Scoring"), (DailyPref, "Daily challenge"),
-            (TipsPref, "Tips"), (MenuPref, "Menu"), (CalendarPref, "Calendar"),
+            (StatsPref, "Statistics"), (CalendarPref, "Calendar"),
         ];
         foreach (var (name, title) in placeholders)
             Templates.Register(name, () => WindowTemplates.Placeholder(host, name, title));
+        MenuTemplates.Register(host, Templates);
     }
 
     public Templates Templates { get; } = new();

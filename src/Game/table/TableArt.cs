@@ -69,13 +69,23 @@ public sealed class TableArt : Component
         Enabled = true;
     }
 
-    /// <summary>Draws, uploads and applies the atlas for the wanted card width now.</summary>
-    public void Rebuild()
+    /// <summary>
+    /// Redraws the atlas now for a new face style, keeping the back the cards show: a new back
+    /// reaches the table at the next <see cref="Refresh"/> (when the settings window closes).
+    /// </summary>
+    public void RefreshFaceStyle()
+    {
+        if (atlas == null || atlas.Style == Settings.visualCardFacesSet) return;
+        Rebuild(atlas.Back);
+    }
+
+    /// <summary>Draws, uploads and applies the atlas for the wanted card width now (with <paramref name="back"/>, else the back setting).</summary>
+    public void Rebuild(int? back = null)
     {
         if (_wantedWidth <= 0) return;
         var watch = Stopwatch.StartNew();
         int cw = _wantedWidth, ch = Math.Max(11, (int)MathF.Round(cw * CardTemplate.Height / CardTemplate.Width));
-        var next = CardAtlas.Build(images, Settings.visualCardFacesSet, Settings.visualCardBacksSet, cw, ch);
+        var next = CardAtlas.Build(images, Settings.visualCardFacesSet, back ?? Settings.visualCardBacksSet, cw, ch);
         next.Upload(Host);
         var old = atlas;
         atlas = next;

@@ -212,9 +212,13 @@ public class StageTests
         g.F.H.Advance(1f);
         g.Stage.OnBackToMenuPressed();
         g.F.H.Advance(0.5f);
+        // The menu waits for the player; going back from it returns to the same table.
+        var menu = PopUpManager.Instance.TopWindow!.GetComponent<MainMenuScreen>()!;
+        menu.OnBack();
+        g.F.H.Advance(0.5f);
         Assert.True(g.Table.IsInPlay);
         Assert.Equal(ids, g.Table.tableuStacks.Select(c => c.getChildestCard().Id));
-        Assert.InRange(g.Logic.timer, 1f, 2f);
+        Assert.InRange(g.Logic.timer, 1f, 3f);
         Assert.Equal(0, PopUpManager.Instance.animator.windowsCount);
     }
 

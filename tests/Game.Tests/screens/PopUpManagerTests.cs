@@ -88,7 +88,7 @@ public class PopUpManagerTests
     {
         using var f = new GameHostFixture();
         var pm = PopUpManager.Instance;
-        pm.ShowManual(); // adds no entry
+        pm.ShowWin(null); // adds no entry and has no back control of its own
         f.H.Advance(0.5f);
         f.H.PressKey(Key.Escape);
         f.H.Advance(0.5f);
@@ -100,6 +100,18 @@ public class PopUpManagerTests
         f.H.Advance(0.5f);
         Assert.Equal(1, Animator.windowsCount);
         Assert.Equal(0, BackEntries);
+    }
+
+    [Fact]
+    public void A_window_with_its_own_back_control_answers_the_back_key_without_a_back_entry()
+    {
+        using var f = new GameHostFixture();
+        var pm = PopUpManager.Instance;
+        pm.ShowManual(); // adds no entry
+        f.H.Advance(0.5f);
+        f.H.PressKey(Key.Escape);
+        f.H.Advance(0.5f);
+        Assert.Equal(0, Animator.windowsCount);
     }
 
     [Fact]

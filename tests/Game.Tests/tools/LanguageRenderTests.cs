@@ -109,6 +109,16 @@ public class LanguageRenderTests
         yield return ("statistics", pm => pm.ShowStats());
         yield return ("rules", pm => pm.ShowRule());
         yield return ("menu", pm => pm.ShowMenu());
+        yield return ("menu with its buttons", pm => pm.ShowMenu(passOn: false));
+        yield return ("card backs", pm => pm.ShowCardBack(null));
+        yield return ("card faces", pm => pm.ShowCardFace(null));
+        yield return ("backgrounds", pm => pm.ShowPlayBackground(null));
+        yield return ("manual", pm => pm.ShowManual());
+        yield return ("controls", pm => pm.ShowControl());
+        yield return ("scoring", pm => pm.ShowScoring());
+        yield return ("daily", pm => pm.ShowDaily());
+        yield return ("tips", pm => pm.ShowTips());
+        yield return ("center", pm => pm.ShowCenter());
     }
 
     private static void Check(LanguageType language, string screen, Engine.Node root, List<string> problems)

@@ -6,7 +6,7 @@ using Engine.UI;
 namespace Game.Screens;
 
 /// <summary>A dialog: a title, a text and a row of buttons whose actions close it themselves.</summary>
-public sealed class DialogWindowScreen : Component
+public sealed class DialogWindowScreen : Component, IWindowBack
 {
     public Label headText = null!, infoText = null!;
     public Func<Node> buttonPref = null!;
@@ -14,6 +14,14 @@ public sealed class DialogWindowScreen : Component
     public string headData = "", infoData = "";
     public List<ResultButtonData> buttonData = new();
     public readonly List<Node> buttons = new();
+    /// <summary>What the back key does; without it the back key closes the dialog.</summary>
+    public Action? onBack;
+
+    public void OnBack()
+    {
+        if (onBack != null) onBack();
+        else PopUpManager.Instance.Close();
+    }
 
     public void Init(string head, string info, List<ResultButtonData> data)
     {

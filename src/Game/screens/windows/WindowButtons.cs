@@ -17,9 +17,21 @@ internal static class WindowButtons
             button.SetParent(buttonsRT, keepWorldPosition);
             if (resetScale) button.LocalScale = System.Numerics.Vector2.One;
             button.GetComponent<ResultButtonIniter>()!.Show(d);
+            Describe(button, buttonsRT, d);
             button.SetActive(true);
             built.Add(button);
         }
         return built;
+    }
+
+    // The driver and the keyboard reach window buttons by "<window>/<caption key>".
+    private static void Describe(Node button, Node buttonsRT, ResultButtonData d)
+    {
+        var window = buttonsRT.Parent?.Parent?.Name ?? "Window";
+        var c = button.GetComponent<WindowControl>() ?? button.AddComponent<WindowControl>();
+        c.id = ControlIds.Of(window, d.name);
+        c.label = button.GetComponentInChildren<Engine.UI.Label>();
+        c.handlesTap = false;
+        c.action = d.callback;
     }
 }

@@ -1,0 +1,111 @@
+using Engine;
+using Engine.Input;
+using Engine.Rendering;
+using Engine.UI;
+using Fundora.ToolUtil;
+
+namespace Game.Screens;
+
+/// <summary>
+/// A control of a window as the player and the driver see it: a stable id ("Settings/sound"), the
+/// text a player reads (the label, or the tooltip of an icon), an optional on/off state and the
+/// action it runs. Taps, the keyboard focus and the driver all press it through <see cref="Press"/>.
+/// </summary>
+public sealed class WindowControl : Component, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler, IPointerEnterHandler, IPointerExitHandler
+{
+    public const float TOOLTIP_DELAY = 0.45f;
+
+    public string id = "";
+    /// <summary>Text key of the name shown on hover (and reported when there is no label).</summary>
+    public string tooltip = "";
+    public Label? label;
+    public Image? face;
+    public Func<bool>? state;
+    public Action? action;
+    /// <summary>False when another component of the node answers the tap itself (window buttons).</summary>
+    public bool handlesTap = true;
+
+    private bool _enabled = true, _hovered;
+    private float _rest;
+
+    public bool enabled
+    {
+        get => _enabled;
+        set
+        {
+            _enabled = value;
+            if (face != null) face.Color = value ? Color.White : new Color(0.7f, 0.7f, 0.7f, 0.6f);
+        }
+    }
+
+    /// <summary>The state of a switch or toggle; null for a plain control.</summary>
+    public bool? On => state?.Invoke();
+
+    /// <summary>What a player reads on it.</summary>
+    public string Text => label is { Text.Length: > 0 } l ? l.Text : LanguageMgr.Instance.GetValueToKey(tooltip);
+
+    /// <summary>True when the control belongs to the topmost window (nothing covers it).</summary>
+    public bool OnTop
+    {
+        get
+        {
+            var top = PopUpManager.Exists ? PopUpManager.Instance.TopWindow : null;
+            for (var n = Node; n != null; n = n.Parent)
+                if (n == top) return true;
+            return false;
+        }
+    }
+
+    /// <summary>Runs the control's action when it is enabled.</summary>
+    public void Press()
+    {
+        if (_enabled) action?.Invoke();
+    }
+
+    public void OnPointerDown(PointerEventData e)
+    {
+        if (_enabled && face != null && handlesTap) face.Color = new Color(0.8f, 0.8f, 0.8f);
+        WindowTooltip.Hide(Host);
+    }
+
+    public void OnPointerUp(PointerEventData e)
+    {
+        if (face != null && handlesTap) face.Color = _enabled ? Color.White : face.Color;
+    }
+
+    public void OnPointerClick(PointerEventData e)
+    {
+        if (handlesTap) Press();
+    }
+
+    public void OnPointerEnter(PointerEventData e)
+    {
+        _hovered = true;
+        _rest = 0;
+    }
+
+    public void OnPointerExit(PointerEventData e)
+    {
+        _hovered = false;
+        WindowTooltip.Hide(Host);
+    }
+
+    protected override void Update()
+    {
+        if (!_hovered || tooltip.Length == 0 || Host.Events.IsPointerDown || !OnTop) return;
+        float before = _rest;
+        _rest += Time.DeltaTime;
+        if (before < TOOLTIP_DELAY && _rest >= TOOLTIP_DELAY) WindowTooltip.Show(Host, tooltip, Node);
+    }
+
+    protected override void OnDisable()
+    {
+        if (_hovered) WindowTooltip.Hide(Host);
+        _hovered = false;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_hovered) WindowTooltip.Hide(Host);
+    }
+}

@@ -1,0 +1,50 @@
+using System.Numerics;
+using Engine;
+using Engine.Rendering;
+using Engine.UI;
+using Fundora.ToolUtil;
+
+namespace Game.Screens;
+
+/// <summary>The one tooltip of the windows: a caption beside the control the pointer rests on, drawn above every window.</summary>
+internal static class WindowTooltip
+{
+    private const float Padding = 44f, Gap = 18f;
+
+    public static void Show(EngineHost host, string key, Node target)
+    {
+        if (!PopUpManager.Exists) return;
+        var manager = PopUpManager.Instance;
+        var tip = manager.Node.Find("Tooltip") ?? Build(host, manager.Node);
+        tip.SetAsLastSibling();
+        var label = tip.GetComponentInChildren<Label>(true)!;
+        LanguageMgr.Instance.SetText(label, key);
+        var parent = tip.Parent!;
+        Span<Vector2> corners = stackalloc Vector2[4];
+        target.GetWorldCorners(corners);
+        bool above = target.WorldPosition.Y < host.Screen.Height * 0.5f;
+        var edge = parent.WorldToLocal(above ? (corners[2] + corners[3]) * 0.5f : (corners[0] + corners[1]) * 0.5f);
+        tip.SizeDelta = new Vector2(label.PreferredWidthUnbounded + Padding, tip.SizeDelta.Y);
+        float half = tip.SizeDelta.Y * 0.5f + Gap;
+        float limit = MathF.Max(0, parent.Size.X * 0.5f - tip.SizeDelta.X * 0.5f - 12f);
+        tip.LocalPosition = new Vector2(Math.Clamp(edge.X, -limit, limit), edge.Y + (above ? half : -half));
+        tip.SetActive(true);
+    }
+
+    public static void Hide(EngineHost? host)
+    {
+        if (PopUpManager.Exists) PopUpManager.Instance.Node.Find("Tooltip")?.SetActive(false);
+    }
+
+    private static Node Build(EngineHost host, Node root)
+    {
+        var node = new Node("Tooltip", root) { SizeDelta = new Vector2(300, 66) };
+        var bg = node.AddComponent<Image>();
+        bg.Texture = UiArt.For(host).Header;
+        bg.Border = (32, 32, 32, 32);
+        bg.RaycastTarget = false;
+        var l = WindowParts.Text(node, "Text", "", 34, Color.White);
+        l.Node.Stretch(16, 4, 16, 4);
+        return node;
+    }
+}
