@@ -53,6 +53,7 @@ public static class Program
         var clock = new Services.GameClock(options.Now, backend.Clock);
         Compose(host, folder, () => clock.Now);
         host.Services.Set(clock);
+        AttachAds(host, options);
         if (options.Lang != null) ChooseLanguage(host, ToolUtil.LanguageNames.FromMemberName(options.Lang)!.Value);
         if (options.Dev == null) StartRewards(host, folder, clock, options);
 
@@ -87,10 +88,21 @@ public static class Program
         host.Services.Set(KeyValueStore.Open(folder));
         var device = new Device(folder, clock: clock);
         host.Services.Set(device);
-        host.Services.Set<Game.Ads.INativePlugin>(new Game.Ads.DesktopNativePlugin(device));
+        host.Services.Set<Game.Ads.INativePlugin>(new Game.Ads.DesktopNativePlugin(device,
+            () => Game.Store.GameSettings.Instance.storeUrl, host.Backend.SetClipboard));
         host.Services.Set(new WebRequests(host.MainThread));
         host.Services.Set<HubKitNS.IEmbeddedLogStore>(new Services.EmbeddedLogStoreService(folder));
         Game.Store.GameStoreBinding.Attach(host);
+    }
+
+    // The desktop's ad provider behind the mediation interface: house ads drawn by the game.
+    private static void AttachAds(EngineHost host, AppOptions options)
+    {
+        var settings = AppOptions.HouseAdFill(options.AdFill)!;
+        if (options.AdSeconds is { } seconds) settings.RewardedSeconds = seconds;
+        var provider = new Game.Ads.HouseAdProvider(host, settings);
+        host.Services.Set(provider);
+        HubKitNS.MaxSdk.current = provider;
     }
 
     // The reward economy: the reward-server SDK, and the embedded server unless a standalone one is named.
@@ -114,9 +126,11 @@ public static class Program
     {
         using var input = script == "-" ? Console.In : new StreamReader(script);
         var output = Console.Out;
+        // The ad provider answers from its own thread: game time waits for it, as for a player it would not matter.
+        var ads = host.Services.TryGet<Game.Ads.HouseAdProvider>();
         Action<float> frame = backend is HeadlessBackend headless
-            ? dt => { headless.AdvanceClock(dt); host.RunFrame(dt); }
-            : dt => host.RunFrame(dt);
+            ? dt => { ads?.WaitIdle(TimeSpan.FromSeconds(2)); headless.AdvanceClock(dt); host.RunFrame(dt); }
+            : dt => { ads?.WaitIdle(TimeSpan.FromSeconds(2)); host.RunFrame(dt); };
         return new Driver.ScriptDriver(host, frame, input, output, Console.Error).Run();
     }
 

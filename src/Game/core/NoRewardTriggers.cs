@@ -1,6 +1,6 @@
 namespace Game.Core;
 
-/// <summary>Reward triggers while the economy is not wired: nothing happens.</summary>
+/// <summary>Reward triggers while the economy is not wired: nothing happens but the store review, which the ad facade asks for.</summary>
 public sealed class NoRewardTriggers : IRewardTriggers
 {
     public static readonly NoRewardTriggers Instance = new();
@@ -9,5 +9,5 @@ public sealed class NoRewardTriggers : IRewardTriggers
     public void LevelAM(CardItem card) { }
     public void GroupPP() { }
     public void RefreshPP() { }
-    public void AskForReviewNow() { }
+    public void AskForReviewNow() => Fundora.Ad.CAd.AskForReviewNow();
 }
