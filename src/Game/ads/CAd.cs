@@ -69,5 +69,5 @@ public sealed class CAd
     public static void shareApp() => FundoraNativePluginClass.shareApp();
 
     /// <summary>The completed-ad counter stored under <paramref name="tag"/> in the reward server's store.</summary>
-    public static int getShowAdTimeByTag(string tag) => TallyNS.TallyStore.GetInt(tag, 0);
+    public static int getShowAdTimeByTag(string tag) => TallyNS.TallySdk.instance != null ? TallyNS.TallyStore.GetInt(tag, 0) : 0;
 }

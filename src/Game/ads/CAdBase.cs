@@ -138,7 +138,9 @@ public class CAdBase
         Run(Ad_Succed_Call);
         StoreLastTime();
         TallyApi.IncShowAdNumber();
-        foreach (string name in ShowAdCounterNames()) TallyStore.AddInt(name, 1);
+        // Without the reward-server SDK there is no store for its counters.
+        if (TallySdk.instance != null)
+            foreach (string name in ShowAdCounterNames()) TallyStore.AddInt(name, 1);
         MessageCenter.DispatchMessage("AddOrderDeliveryShowAD", new MessageEntity("AddOrderDeliveryShowAD"));
         MessageCenter.DispatchMessage("IsTimeType", new MessageEntity("IsTimeType"));
         CashOutInstance.CurrencyIsUnlocking();
