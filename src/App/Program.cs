@@ -74,7 +74,13 @@ public static class Program
             _ => Game.Screens.GameScenes.Splash,
         });
 
-        if (options.Script != null) return RunScript(host, backend, options.Script);
+        if (options.Script != null)
+        {
+            // With a screenshot as well, the window is captured once the script has ended.
+            int code = RunScript(host, backend, options.Script);
+            if (code != 0 || options.Screenshot == null || backend is not RaylibWindowBackend window) return code;
+            return Screenshot(host, window, options with { Frames = 1 });
+        }
         if (options.Screenshot != null) return Screenshot(host, (RaylibWindowBackend)backend, options);
         if (backend is HeadlessBackend headless) return RunHeadless(host, headless, options);
         host.Run();

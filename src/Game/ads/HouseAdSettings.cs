@@ -21,8 +21,14 @@ public sealed class HouseAdSettings
     /// <summary>When false the provider never answers a load or a start (a provider that hangs).</summary>
     public bool Answers = true;
 
-    /// <summary>Height of the banner strip as a share of the window's height, by orientation; the table leaves this band free.</summary>
-    public float BannerBandUpright = 0.085f, BannerBandLandscape = 0.06f;
+    /// <summary>
+    /// Where the banner goes, as shares of the window. Upright: a strip just above the display's
+    /// bottom panel (the band the table keeps for it), below the columns' usual reach. Landscape:
+    /// along the bottom edge, between the side panel and the other edge, where the columns seldom reach.
+    /// </summary>
+    public float BannerLiftUpright = 0.085f, BannerHeightUpright = 0.045f;
+
+    public float BannerHeightLandscape = 0.06f, BannerWidthLandscape = 0.6f;
 
     /// <summary>The error number of a load that did not fill.</summary>
     public const int NoFillCode = 204;

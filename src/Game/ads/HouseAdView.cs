@@ -68,12 +68,16 @@ public sealed class HouseAdView : Component
         var close = new Node("AdClose", Node);
         Place(close, new Vector2(1f, 1f), new Vector2(-130 * u, -70 * u), new Vector2(220 * u, 90 * u));
         var plate = close.AddComponent<Image>();
-        plate.Color = new Color(0f, 0f, 0f, 0.45f);
         CloseControl = close.AddComponent<Button>();
+        // The button tints its plate when it wakes; dark, so the white label reads on any card (set again below to re-tint).
+        CloseControl.NormalColor = new Color(0f, 0f, 0f, 0.45f);
+        CloseControl.HoverColor = new Color(0f, 0f, 0f, 0.6f);
+        CloseControl.PressedColor = new Color(0f, 0f, 0f, 0.75f);
         CloseControl.TargetGraphic = plate;
+        CloseControl.Interactable = true;
         CloseControl.OnClick += Close;
         _closeLabel = Text(close, "Label", "", 42 * u, Color.White, bold: true);
-        _closeLabel.Node.Stretch();
+        Place(_closeLabel.Node, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(220 * u, 90 * u));
         Refresh();
     }
 

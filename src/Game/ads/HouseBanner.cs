@@ -5,7 +5,7 @@ using Engine.UI;
 
 namespace Game.Ads;
 
-/// <summary>The banner: a strip along the bottom of the window, in the band the table leaves free; it takes no touches.</summary>
+/// <summary>The banner: a strip at the bottom of the window (see <see cref="HouseAdSettings"/> for where); it takes no touches.</summary>
 public sealed class HouseBanner : Component
 {
     private HouseAdSettings _settings = new();
@@ -21,6 +21,7 @@ public sealed class HouseBanner : Component
         var label = new Node("BannerText", root).AddComponent<Label>();
         label.Text = $"<b>{card.Title}</b> — {card.Body.Replace('\n', ' ')}";
         label.Color = new Color(0.15f, 0.15f, 0.2f);
+        label.Wrap = false;
         label.Node.Stretch(12, 4, 12, 4);
         banner.Fit(host);
         return banner;
@@ -28,16 +29,20 @@ public sealed class HouseBanner : Component
 
     protected override void LateUpdate() => Fit(Host);
 
-    // Follows the window: the band is a share of its height, larger when upright.
+    // Follows the window and its orientation.
     private void Fit(EngineHost host)
     {
         float w = host.Screen.Width, h = host.Screen.Height;
-        float band = MathF.Max(24, h * (h >= w ? _settings.BannerBandUpright : _settings.BannerBandLandscape));
-        Node.AnchorMin = Vector2.Zero;
-        Node.AnchorMax = new Vector2(1, 0);
+        bool upright = h >= w;
+        float height = MathF.Max(24, h * (upright ? _settings.BannerHeightUpright : _settings.BannerHeightLandscape));
+        Node.AnchorMin = Node.AnchorMax = new Vector2(0.5f, 0);
         Node.Pivot = new Vector2(0.5f, 0);
-        Node.SizeDelta = new Vector2(0, band);
-        Node.AnchoredPosition = Vector2.Zero;
-        if (Node.GetChild(0).GetComponent<Label>() is { } label) label.FontSize = band * 0.42f;
+        Node.SizeDelta = new Vector2(upright ? w : w * _settings.BannerWidthLandscape, height);
+        Node.AnchoredPosition = new Vector2(0, upright ? h * _settings.BannerLiftUpright : 0);
+        if (Node.GetChild(0).GetComponent<Label>() is { } label)
+        {
+            label.FontSize = height * 0.5f;
+            label.MinFontSize = height * 0.25f;
+        }
     }
 }

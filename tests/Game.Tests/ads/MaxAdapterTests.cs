@@ -151,8 +151,10 @@ public class MaxAdapterTests
         Assert.True(g.Provider.BannerVisible);
         Span<Vector2> corners = stackalloc Vector2[4];
         g.Provider.BannerStrip!.Node.GetWorldCorners(corners);
-        Assert.Equal(0, corners[0].Y, 0.5f);
+        // Upright: just above the display's bottom band, full width.
+        Assert.Equal(g.Host.Screen.Height * 0.085f, corners[0].Y, 1f);
         Assert.True(corners[2].Y < g.Host.Screen.Height * 0.2f);
+        Assert.Equal(g.Host.Screen.Width, corners[2].X - corners[0].X, 1f);
         g.Adapter.HideBanner();
         Assert.False(g.Provider.BannerVisible);
     }
