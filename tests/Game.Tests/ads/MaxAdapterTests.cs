@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Engine.Input;
 using Game.Ads;
 using HubKitNS;
 
@@ -157,5 +158,24 @@ public class MaxAdapterTests
         Assert.Equal(g.Host.Screen.Width, corners[2].X - corners[0].X, 1f);
         g.Adapter.HideBanner();
         Assert.False(g.Provider.BannerVisible);
+    }
+
+    [Fact]
+    public void Escape_closes_an_interstitial_only_once_its_close_control_shows()
+    {
+        using var g = new AdHost(new HouseAdSettings { LoadDelaySeconds = 0.2f, InterstitialCloseDelay = 1 });
+        var game = new RecordingListener();
+        g.Adapter.SetHubKitInterstitialAdListener(game);
+        Assert.True(g.RunUntil(g.Adapter.HasInterstitial));
+        g.Adapter.ShowInterstitial("Game");
+        g.Step();
+        g.T.H.PressKey(Key.Escape);
+        Assert.NotNull(g.Provider.Showing);
+        Assert.False(g.Provider.Showing!.CloseControl.Node.ActiveSelf);
+        g.Run(1.2f);
+        Assert.True(g.Provider.Showing!.CloseControl.Node.ActiveSelf);
+        g.T.H.PressKey(Key.Escape);
+        Assert.Null(g.Provider.Showing);
+        Assert.True(g.RunUntil(() => game.Events.Contains("inter close"), 1));
     }
 }
