@@ -101,9 +101,16 @@ public static class Program
         Game.Store.GameStoreBinding.Attach(host);
     }
 
-    // The desktop's ad provider behind the mediation interface: house ads drawn by the game.
+    // The desktop's ad provider behind the mediation interface: house ads drawn by the game. A
+    // headless run shows ads only when an ad option asks for them, so scripts written without ads
+    // in mind are not interrupted by one.
     private static void AttachAds(EngineHost host, AppOptions options)
     {
+        if (options.Headless && options.AdFill == null && options.AdSeconds == null)
+        {
+            host.Services.Set<Game.Ads.IAdFacade>(new Game.Ads.NoAdFacade());
+            return;
+        }
         var settings = AppOptions.HouseAdFill(options.AdFill)!;
         if (options.AdSeconds is { } seconds) settings.RewardedSeconds = seconds;
         var provider = new Game.Ads.HouseAdProvider(host, settings);
