@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Fundora.Ad;
+using Fundora.Analytics;
 using Fundora.CashOut;
 using Fundora.ToolUtil;
 using Game.Ads;
@@ -73,6 +74,39 @@ public class CAdTests
         Assert.Equal(2 * counted, messages);
         Assert.Equal(counted, unlocking);
         Assert.Equal(counted == 1 ? CAdBase.FormatTime(f.G.T.Now) : before, CAdBase.StoredLastTime());
+    }
+
+    private sealed class Analytics : IAnalyticsService
+    {
+        public readonly List<(string Name, string Params)> Events = new();
+        public Task<bool> CheckDependenciesAsync() => Task.FromResult(true);
+        public void SetCollectionEnabled(bool enabled) { }
+        public void SetSessionTimeout(TimeSpan timeout) { }
+        public void LogEvent(string name, IReadOnlyList<KeyValuePair<string, object>> parameters) =>
+            Events.Add((name, string.Join(",", parameters.Select(p => p.Key + "=" + p.Value))));
+    }
+
+    [Fact]
+    public void Every_step_of_a_rewarded_ad_and_the_banner_reaches_the_analytics_with_its_scenes_and_position()
+    {
+        using var f = new Facade();
+        var analytics = new Analytics();
+        CData.service = analytics;
+        CData.isOK = true;
+        Assert.True(f.G.RunUntil(f.G.Adapter.HasReward));
+        f.Rewarded("PayPal", "FlyPP");
+        f.G.Run(2.5f);
+        f.PressClose();
+        Assert.True(f.G.RunUntil(() => f.Outcomes.Count > 0, 2));
+        f.Ad.HideBannerAd("Game", "Bottom");
+        const string where = "ad_scenes=PayPal,ad_position=FlyPP";
+        Assert.Equal(
+        [
+            (CDataEvenName.C_Ad_Rewarded_WillDidShow, where),
+            (CDataEvenName.C_Ad_Rewarded_Show_Succed, where),
+            (CDataEvenName.C_Ad_Rewarded_Reward, where),
+            (CDataEvenName.C_Ad_Banner_DidHide, "ad_scenes=Game,ad_position=Bottom"),
+        ], analytics.Events.Where(e => e.Name.StartsWith("C_Ad_", StringComparison.Ordinal)));
     }
 
     [Fact]
