@@ -29,6 +29,12 @@ public sealed record AppOptions
     /// <summary>Language to start in, as a stored choice would be: a <c>LanguageType</c> member name ("PT", "Kr"); null keeps the stored or device language.</summary>
     public string? Lang { get; init; }
 
+    /// <summary>Game seconds of a rewarded house ad's count-down; null keeps the provider's 15.</summary>
+    public float? AdSeconds { get; init; }
+
+    /// <summary>Fill of the house-ad provider: "always", "never" or "fail:N" (N failed loads, then fill); null fills always.</summary>
+    public string? AdFill { get; init; }
+
     /// <summary>Figure of "--dev dance N" (0 … 30).</summary>
     public int DanceFigure { get; init; }
 
@@ -69,6 +75,9 @@ public sealed record AppOptions
                              start the game's clock at that local time
           --reward-server URL use the reward server at URL instead of the embedded one
           --log-store URL    send analytics records to the log store at URL
+          --ad-seconds S     a rewarded house ad counts down S seconds (default 15)
+          --ad-fill always|never|fail:N
+                             the house-ad provider always fills, never fills, or fails N loads first
 
           --lang CODE        start in this language and keep it (En, ID, PT, JP, Thai, Ru, My, Vi, Ar,
                              Tr, Phi, CN, De, IDN, Es, Fr, TW, Kr)
@@ -108,6 +117,17 @@ public sealed record AppOptions
                     case "--reward-server": o = o with { RewardServer = ParseUrl(Next(), a) }; break;
                     case "--log-store": o = o with { LogStore = ParseUrl(Next(), a) }; break;
                     case "--hand": o = o with { Hand = Next() }; break;
+                    case "--ad-seconds":
+                        string secs = Next();
+                        if (!float.TryParse(secs, NumberStyles.Float, CultureInfo.InvariantCulture, out float adSeconds) || adSeconds < 0 || adSeconds > 600)
+                            return (null, $"--ad-seconds: '{secs}' is not a number of seconds");
+                        o = o with { AdSeconds = adSeconds };
+                        break;
+                    case "--ad-fill":
+                        string fill = Next();
+                        if (HouseAdFill(fill) == null) return (null, $"--ad-fill: '{fill}' is not always, never or fail:N");
+                        o = o with { AdFill = fill };
+                        break;
                     case "--orientation": o = o with { Orientation = Next() }; break;
                     case "--lang": o = o with { Lang = Next() }; break;
                     case "--autoplay":
@@ -132,6 +152,24 @@ public sealed record AppOptions
         if (o.Script != null && o.Script != "-" && !File.Exists(o.Script)) return (null, $"--script: no file '{o.Script}'");
         if (o.Screenshot != null && o.Headless) return (null, "--screenshot needs a window (drop --headless)");
         return (o, null);
+    }
+
+    /// <summary>The provider settings of an "--ad-fill" value, or null when it is not one.</summary>
+    public static Game.Ads.HouseAdSettings? HouseAdFill(string? fill)
+    {
+        var settings = new Game.Ads.HouseAdSettings();
+        switch (fill)
+        {
+            case null or "always": return settings;
+            case "never": settings.FillRate = 0; return settings;
+        }
+        if (fill.StartsWith("fail:", StringComparison.Ordinal)
+            && int.TryParse(fill.AsSpan(5), NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n <= 1000)
+        {
+            settings.FailuresBeforeFill = n;
+            return settings;
+        }
+        return null;
     }
 
     private static int ParseInt(string s, string option) =>

@@ -61,6 +61,7 @@ public static class Program
         var clock = new Services.GameClock(options.Now, backend.Clock);
         Compose(host, folder, () => clock.Now);
         host.Services.Set(clock);
+        AttachAds(host, options);
         if (options.Lang != null) ChooseLanguage(host, ToolUtil.LanguageNames.FromMemberName(options.Lang)!.Value);
         if (options.Dev == null) StartRewards(host, folder, clock, options);
 
@@ -81,7 +82,13 @@ public static class Program
             _ => Game.Screens.GameScenes.Splash,
         });
 
-        if (options.Script != null) return RunScript(host, backend, options.Script);
+        if (options.Script != null)
+        {
+            // With a screenshot as well, the window is captured once the script has ended.
+            int code = RunScript(host, backend, options.Script);
+            if (code != 0 || options.Screenshot == null || backend is not RaylibWindowBackend window) return code;
+            return Screenshot(host, window, options with { Frames = 1 });
+        }
         if (options.Screenshot != null) return Screenshot(host, (RaylibWindowBackend)backend, options);
         if (backend is HeadlessBackend headless) return RunHeadless(host, headless, options);
         host.Run();
@@ -95,10 +102,28 @@ public static class Program
         host.Services.Set(KeyValueStore.Open(folder));
         var device = new Device(folder, clock: clock);
         host.Services.Set(device);
-        host.Services.Set<Game.Ads.INativePlugin>(new Game.Ads.DesktopNativePlugin(device));
+        host.Services.Set<Game.Ads.INativePlugin>(new Game.Ads.DesktopNativePlugin(device,
+            () => Game.Store.GameSettings.Instance.storeUrl, host.Backend.SetClipboard));
         host.Services.Set(new WebRequests(host.MainThread));
         host.Services.Set<HubKitNS.IEmbeddedLogStore>(new Services.EmbeddedLogStoreService(folder));
         Game.Store.GameStoreBinding.Attach(host);
+    }
+
+    // The desktop's ad provider behind the mediation interface: house ads drawn by the game. A
+    // headless run shows ads only when an ad option asks for them, so scripts written without ads
+    // in mind are not interrupted by one.
+    private static void AttachAds(EngineHost host, AppOptions options)
+    {
+        if (options.Headless && options.AdFill == null && options.AdSeconds == null)
+        {
+            host.Services.Set<Game.Ads.IAdFacade>(new Game.Ads.NoAdFacade());
+            return;
+        }
+        var settings = AppOptions.HouseAdFill(options.AdFill)!;
+        if (options.AdSeconds is { } seconds) settings.RewardedSeconds = seconds;
+        var provider = new Game.Ads.HouseAdProvider(host, settings);
+        host.Services.Set(provider);
+        HubKitNS.MaxSdk.current = provider;
     }
 
     // The reward economy: the reward-server SDK, and the embedded server unless a standalone one is named.
@@ -122,9 +147,11 @@ public static class Program
     {
         using var input = script == "-" ? Console.In : new StreamReader(script);
         var output = Console.Out;
+        // The ad provider answers from its own thread: game time waits for it, as for a player it would not matter.
+        var ads = host.Services.TryGet<Game.Ads.HouseAdProvider>();
         Action<float> frame = backend is HeadlessBackend headless
-            ? dt => { headless.AdvanceClock(dt); host.RunFrame(dt); }
-            : dt => host.RunFrame(dt);
+            ? dt => { ads?.WaitIdle(TimeSpan.FromSeconds(2)); headless.AdvanceClock(dt); host.RunFrame(dt); }
+            : dt => { ads?.WaitIdle(TimeSpan.FromSeconds(2)); host.RunFrame(dt); };
         Func<Engine.Rendering.RasterImage?>? capture = backend is RaylibWindowBackend window
             ? () => { window.RequestCapture(); frame(1f / 60f); return window.CaptureScreen(); }
             : null;

@@ -15,6 +15,7 @@ public class ArchitectureTests
     {
         { "Game.Core", "Game.Table" },
         { "Game.Core", "Game.Screens" },
+        { "Game.Core", "Fundora.Ad" },
         { "SolitaireEngine", "Game.Table" },
         { "SolitaireEngine", "Game.Screens" },
         { "ManagerUtils", "Game.Table" },

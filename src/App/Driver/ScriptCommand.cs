@@ -41,6 +41,11 @@ internal sealed record ScriptCommand(string Verb, int A = 0, int B = 0, float Se
                     || !double.IsFinite(ahead) || ahead < 0 || ahead > 3650 * 86400.0)
                     throw new FormatException($"'{Cut(parts[1])}' is not +SECONDS");
                 return new ScriptCommand(verb, ClockSeconds: ahead);
+            case "ads":
+                // "ads" prints the ads; "ads close" presses the close control of the ad on screen.
+                if (parts.Length == 2 && parts[1].Equals("close", StringComparison.OrdinalIgnoreCase)) return new ScriptCommand(verb, 1);
+                Expect(parts, 1);
+                return new ScriptCommand(verb);
             case "deal" or "undo" or "hint" or "restart" or "state" or "cash" or "quit":
                 Expect(parts, 1);
                 return new ScriptCommand(verb);

@@ -87,6 +87,7 @@ internal sealed class ScriptDriver
     // Arguments that name cards must name cards that exist, before anything is done.
     private void Check(ScriptCommand c)
     {
+        if (c.Verb == "ads" && c.A == 1 && AdsState.CloseControl(_host) == null) throw new FormatException("no ad with a close control on screen");
         if (c.Verb is "tap" or "drag" && Table!.FindCardItem(c.A) == null) throw new FormatException($"no card {c.A}");
         if (c.Verb == "drag" && Table!.FindCardItem(c.B) == null) throw new FormatException($"no card or holder {c.B}");
         if (c.Verb == "press") UiCommands.Pressable(_host, c.Text!);
@@ -151,6 +152,14 @@ internal sealed class ScriptDriver
             case "key":
                 PressKeys(UiCommands.Chord(c.Text!));
                 break;
+            case "ads" when c.A == 1:
+                Tap(AdsState.CloseControl(_host)!.Value);
+                Frames(3);
+                return;
+            case "ads":
+                _output.WriteLine(AdsState.Json(_host));
+                _output.Flush();
+                return;
             case "cash":
                 // The reward feature settles within seconds of start: wait for it, then report.
                 RunUntil(CashState.Settled, CashState.SettleSeconds);

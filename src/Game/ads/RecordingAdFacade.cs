@@ -1,8 +1,8 @@
 namespace Game.Ads;
 
 /// <summary>
-/// Stands in for the advertising facade until ads exist: shows nothing, answers "no ad" at once,
-/// and keeps every request so tests and the driver can see what the game asked for.
+/// A facade for tests: shows nothing, answers "no ad" at once, and keeps every request so a test
+/// can see what the game asked for.
 /// </summary>
 public sealed class RecordingAdFacade : IAdFacade
 {
@@ -19,4 +19,14 @@ public sealed class RecordingAdFacade : IAdFacade
         Requests.Add(("rewarded", scenes, position));
         noAd?.Invoke();
     }
+
+    public void ShowAdAnyway(string scenes, string position, Action? close)
+    {
+        Requests.Add(("anyway", scenes, position));
+        close?.Invoke();
+    }
+
+    public void ShowBannerAd(string scenes, string position) => Requests.Add(("banner show", scenes, position));
+
+    public void HideBannerAd(string scenes, string position) => Requests.Add(("banner hide", scenes, position));
 }

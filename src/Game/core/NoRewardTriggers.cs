@@ -1,6 +1,6 @@
 namespace Game.Core;
 
-/// <summary>Reward triggers while the economy is not wired: nothing happens.</summary>
+/// <summary>Reward triggers of a table outside the game scene (tools, tests): nothing happens.</summary>
 public sealed class NoRewardTriggers : IRewardTriggers
 {
     public static readonly NoRewardTriggers Instance = new();

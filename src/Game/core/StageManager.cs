@@ -48,7 +48,7 @@ public sealed partial class StageManager : Component, IStageManager, IHUDActions
     private SolitaireStageViewHelperClass Table => SolitaireStageViewHelperClass.instance!;
     private static GameSettings Settings => GameSettings.Instance;
     private IAdFacade Ads => Host.Services.TryGet<IAdFacade>() ?? NoAds;
-    private static readonly RecordingAdFacade NoAds = new();
+    private static readonly NoAdFacade NoAds = new();
     private IGameSounds Sounds => Table.sounds;
 
     protected override void Awake()

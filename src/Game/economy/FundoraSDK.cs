@@ -7,7 +7,7 @@ using HubKitNS;
 namespace Fundora.CashOut;
 
 /// <summary>
-/// The module's start-up component: starts the ad facade, then the analytics, remote-configuration
+/// The module's start-up component: starts the ad facade (<see cref="Fundora.Ad.CAd"/>), then the analytics, remote-configuration
 /// and push-messaging services once the analytics platform confirms its dependencies. The remote
 /// values are fetched and activated but nothing applies them: the ad facade keeps its own pacing.
 /// Service answers are handled on the main thread.
@@ -18,15 +18,6 @@ public sealed class FundoraSDK : Component
 
     private static readonly HostStatic<bool> IsFundoraSDKSlot = new();
     public static bool IsFundoraSDK { get => IsFundoraSDKSlot.Value; set => IsFundoraSDKSlot.Value = value; }
-
-    /// <summary>
-    /// Starts the ad facade. Until the ads work installs the real one, the stand-in only listens
-    /// for attribution, so the data is delivered (and "attr_on" queued) once, as with the facade.
-    /// </summary>
-    public static Action adFacadeInit { get => AdFacadeInitSlot.Value; set => AdFacadeInitSlot.Value = value; }
-
-    private static readonly HostStatic<Action> AdFacadeInitSlot = new(() => () =>
-        HubKit.SetAttributionInfoListener(info => LogUtility.Log(TAG + "attribution " + info.ToJson())));
 
     /// <summary>The remote-configuration defaults of the ad pacing.</summary>
     public static readonly IReadOnlyDictionary<string, object> RemoteDefaults = new Dictionary<string, object>
@@ -60,7 +51,7 @@ public sealed class FundoraSDK : Component
     {
         if (!_started) return;
         LogUtility.Log(TAG + " Start");
-        adFacadeInit();
+        Fundora.Ad.CAd.instance.Init(this);
         DataFolder? folder = Host.Services.TryGet<DataFolder>();
         Func<DateTimeOffset> now = () => HubKitBase.Now();
         if (folder != null)

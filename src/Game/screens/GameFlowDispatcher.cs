@@ -57,7 +57,7 @@ public sealed class GameFlowDispatcher : Component, IGameFlow
     public void FromMenuToSettings()
     {
         PopUps.ShowSettings();
-        // The banner advertisement is hidden here once ads exist.
+        Host.Services.TryGet<Game.Ads.IAdFacade>()?.HideBannerAd("", "");
     }
 
     public void FromCalendarToGame()

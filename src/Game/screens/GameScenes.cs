@@ -63,7 +63,7 @@ public static class GameScenes
     {
         new Node("CardView", table.Node.Parent ?? root).Stretch();
         new Node("SDKEvent", root).AddComponent<Fundora.Analytics.SDKEvent>();
-        table.rewards = new Fundora.Analytics.SDKEventTriggers();
+        table.rewards = new Fundora.Analytics.SDKEventTriggers(Fundora.Ad.CAd.AskForReviewNow);
     }
 
     private static Node Canvas(Node root, string name)

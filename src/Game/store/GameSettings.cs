@@ -76,6 +76,9 @@ public sealed class GameSettings
     /// <summary>Address of the hosted log store; empty for the default.</summary>
     public string logStoreUrl = "";
 
+    /// <summary>The game's store page, opened by the store review and copied by sharing; empty opens nothing.</summary>
+    public string storeUrl = "";
+
     /// <summary>A settings object whose stored fields hold the record's defaults (<see cref="RecordPref.Fields"/>).</summary>
     public GameSettings() => RecordPref.Defaults().ApplyTo(this);
 

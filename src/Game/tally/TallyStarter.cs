@@ -4,26 +4,50 @@ using Engine.Routines;
 namespace TallyNS;
 
 /// <summary>
-/// Starts the reward-server SDK once the server's address is known (an embedded server may
-/// still be starting): registers the settings, makes the <see cref="TallySdk"/> component and,
-/// when the attribution channel arrives, starts the configuration download. Stands in for the
-/// ad facade, which starts the SDK the same way once it exists.
+/// Makes the reward-server SDK ready once the server's address is known (an embedded server may
+/// still be starting): registers the settings and makes the <see cref="TallySdk"/> component.
+/// The ad facade starts the SDK when attribution data arrives, through <see cref="WhenReady"/>.
 /// </summary>
 public sealed class TallyStarter : Component
 {
+    private static readonly HostStatic<TallyStarter?> InstanceSlot = new();
+    public static TallyStarter? instance { get => InstanceSlot.Value; private set => InstanceSlot.Value = value; }
+
     /// <summary>Resolves to the settings to start with.</summary>
     public Task<TallySettings>? settings;
 
     /// <summary>Builds the start-up information for the attribution channel.</summary>
     public Func<string, InitInfo>? initInfo;
 
-    /// <summary>Called when the feature opens (the ad facade sends "OpenCashOutView" here).</summary>
-    public OpenTallySuccess? onOpen;
+    private bool _ready;
+    private readonly List<Action<Func<string, InitInfo>?>> _waiting = new();
 
-    /// <summary>Called when it stays closed.</summary>
-    public OpenTallyFail? onClose;
+    protected override void Awake() => instance = this;
+
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
 
     protected override void Start() => StartRoutine(Run());
+
+    /// <summary>
+    /// Runs <paramref name="start"/> with the start-up builder once the SDK is ready: now when it
+    /// is, later when the server is still starting. Without a starter, now when the SDK component
+    /// exists; else it is dropped (no reward server in this game).
+    /// </summary>
+    public static void WhenReady(Action<Func<string, InitInfo>?> start)
+    {
+        var starter = instance;
+        if (starter == null || starter.IsDestroyed)
+        {
+            if (TallySdk.instance != null) start(null);
+            else TallyBase.Log("no reward-server SDK in this game");
+            return;
+        }
+        if (starter._ready) start(starter.initInfo);
+        else starter._waiting.Add(start);
+    }
 
     private IEnumerator<Wait> Run()
     {
@@ -36,8 +60,8 @@ public sealed class TallyStarter : Component
         }
         Host.Services.Set(pending.Result);
         if (TallySdk.instance == null) new Node(nameof(TallySdk), Host.PersistentRoot).AddComponent<TallySdk>();
-        var attribution = Host.Services.TryGet<ITallyAttribution>() ?? new OrganicAttribution();
-        var make = initInfo ?? (channel => new InitInfo { channel = channel });
-        attribution.WhenAttributed(channel => TallyApi.Init(make(channel), onOpen, onClose));
+        _ready = true;
+        foreach (var start in _waiting.ToArray()) start(initInfo);
+        _waiting.Clear();
     }
 }

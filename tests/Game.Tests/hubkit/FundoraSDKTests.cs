@@ -19,7 +19,6 @@ public class FundoraSDKTests
         {
             if (remoteFile != null) File.WriteAllText(F.Folder.PathOf(LocalRemoteConfigService.FileName), remoteFile);
             F.Host.Services.Set<IPushMessagingService>(Push);
-            FundoraSDK.adFacadeInit = () => { };
             Log.SetListener((_, line) => { lock (Lines) Lines.Add(line); });
         }
 

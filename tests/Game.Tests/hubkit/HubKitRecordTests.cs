@@ -101,8 +101,8 @@ public sealed class HubKitRecordTests
     [Fact]
     public void Ad_records_start_with_the_mediation_type_unit_and_kind()
     {
-        Assert.Equal("{\"mediationType\":\"none\",\"unitId\":\"u1\",\"adtype\":\"reward\"}", HubKitEvent.BuildAdShow(HubKitAdType.reward, "u1", null).Get("value"));
-        Assert.Equal("{\"mediationType\":\"none\",\"unitId\":\"u2\",\"adtype\":\"banner\",\"code\":\"-1\",\"message\":\"no fill\"}",
+        Assert.Equal("{\"mediationType\":\"max\",\"unitId\":\"u1\",\"adtype\":\"reward\"}", HubKitEvent.BuildAdShow(HubKitAdType.reward, "u1", null).Get("value"));
+        Assert.Equal("{\"mediationType\":\"max\",\"unitId\":\"u2\",\"adtype\":\"banner\",\"code\":\"-1\",\"message\":\"no fill\"}",
             HubKitEvent.BuildAdLoadFail(HubKitAdType.banner, "u2", "-1", "no fill").Get("value"));
     }
 }

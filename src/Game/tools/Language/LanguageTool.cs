@@ -1,6 +1,5 @@
 using Engine;
 using Engine.UI;
-using Game.Ads;
 using ToolUtil;
 
 namespace Fundora.ToolUtil;
@@ -43,8 +42,7 @@ public sealed class LanguageTool : Component
             manager.SetLanguage(stored);
             return;
         }
-        string country = Host.Services.TryGet<INativePlugin>()?.getCountry() ?? "";
-        Log.Debug(Tag, " getCountry " + country);
+        string country = Fundora.Ad.CAd.getCountry();
         LanguageType = LanguageOfCountry(country);
         Log.Debug(Tag, "country " + (country.Length > 0 ? country : "unknown") + " starts in " + LanguageType);
         manager.SetLanguage(LanguageType);

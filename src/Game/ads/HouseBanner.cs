@@ -1,0 +1,48 @@
+using System.Numerics;
+using Engine;
+using Engine.Rendering;
+using Engine.UI;
+
+namespace Game.Ads;
+
+/// <summary>The banner: a strip at the bottom of the window (see <see cref="HouseAdSettings"/> for where); it takes no touches.</summary>
+public sealed class HouseBanner : Component
+{
+    private HouseAdSettings _settings = new();
+
+    public static HouseBanner Make(EngineHost host, HouseAdSettings settings, HouseAdCards.Card card)
+    {
+        var root = new Node("HouseBanner", host.PersistentRoot);
+        var banner = root.AddComponent<HouseBanner>();
+        banner._settings = settings;
+        var plate = root.AddComponent<Image>();
+        plate.Color = new Color(1f, 1f, 1f, 0.92f);
+        plate.RaycastTarget = false;
+        var label = new Node("BannerText", root).AddComponent<Label>();
+        label.Text = $"<b>{card.Title}</b> — {card.Body.Replace('\n', ' ')}";
+        label.Color = new Color(0.15f, 0.15f, 0.2f);
+        label.Wrap = false;
+        label.Node.Stretch(12, 4, 12, 4);
+        banner.Fit(host);
+        return banner;
+    }
+
+    protected override void LateUpdate() => Fit(Host);
+
+    // Follows the window and its orientation.
+    private void Fit(EngineHost host)
+    {
+        float w = host.Screen.Width, h = host.Screen.Height;
+        bool upright = h >= w;
+        float height = MathF.Max(24, h * (upright ? _settings.BannerHeightUpright : _settings.BannerHeightLandscape));
+        Node.AnchorMin = Node.AnchorMax = new Vector2(0.5f, 0);
+        Node.Pivot = new Vector2(0.5f, 0);
+        Node.SizeDelta = new Vector2(upright ? w : w * _settings.BannerWidthLandscape, height);
+        Node.AnchoredPosition = new Vector2(0, upright ? h * _settings.BannerLiftUpright : 0);
+        if (Node.GetChild(0).GetComponent<Label>() is { } label)
+        {
+            label.FontSize = height * 0.5f;
+            label.MinFontSize = height * 0.25f;
+        }
+    }
+}

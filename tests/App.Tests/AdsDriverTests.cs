@@ -1,0 +1,69 @@
+using System.Diagnostics;
+using System.Text.Json;
+
+namespace App.Tests;
+
+/// <summary>The house ads seen through the driver: pacing of the display's buttons, the count-down and its reward.</summary>
+public class AdsDriverTests
+{
+    private static List<JsonElement> Ads(string script)
+    {
+        string data = AppProcess.TempDataDir();
+        try
+        {
+            var psi = new ProcessStartInfo("dotnet") { RedirectStandardInput = true, RedirectStandardOutput = true, RedirectStandardError = true };
+            foreach (var a in new[] { "exec", AppProcess.AppDll, "--headless", "--data-dir", data, "--seed", "5", "--ad-seconds", "2", "--script", "-" })
+                psi.ArgumentList.Add(a);
+            using var p = Process.Start(psi)!;
+            p.StandardInput.Write(script);
+            p.StandardInput.Close();
+            var stdout = p.StandardOutput.ReadToEndAsync();
+            var stderr = p.StandardError.ReadToEndAsync();
+            Assert.True(p.WaitForExit(90_000), "the driver did not finish");
+            Assert.True(p.ExitCode == 0, stderr.Result);
+            return stdout.Result.Split('\n', StringSplitOptions.RemoveEmptyEntries)
+                .Select(l => JsonDocument.Parse(l).RootElement.Clone()).ToList();
+        }
+        finally
+        {
+            Directory.Delete(data, true);
+        }
+    }
+
+    private static string? Showing(JsonElement ads) =>
+        ads.GetProperty("showing").ValueKind == JsonValueKind.Null ? null : ads.GetProperty("showing").GetProperty("kind").GetString();
+
+    [Fact]
+    public void Every_sixth_hint_brings_a_rewarded_ad_that_pays_only_when_watched_to_the_end()
+    {
+        const string six = "hint\nhint\nhint\nhint\nhint\nhint\n";
+        var lines = Ads(
+            "wait 1\nhint\nhint\nhint\nhint\nhint\nads\nhint\nads\n" +   // the 5th press shows nothing, the 6th a rewarded ad
+            "wait 0.5\nads close\nwait 0.5\nads\n" +                         // closed early: no reward
+            six + "wait 2.5\nads\nads close\nwait 0.5\nads\nquit\n");        // watched: the reward and the counter
+        Assert.Equal(5, lines.Count);
+        Assert.Null(Showing(lines[0]));
+        Assert.True(lines[0].GetProperty("ready").GetProperty("reward").GetBoolean(), lines[0].ToString());
+        Assert.Equal("rewarded", Showing(lines[1]));
+        Assert.InRange(lines[1].GetProperty("showing").GetProperty("secondsLeft").GetDouble(), 1.5, 2.0);
+        Assert.Null(Showing(lines[2]));
+        Assert.Equal(0, lines[2].GetProperty("showAdNumber").GetInt32());
+        string firstTime = lines[2].GetProperty("lastAdTime").GetString()!;
+        Assert.Equal("rewarded", Showing(lines[3]));
+        Assert.True(lines[3].GetProperty("showing").GetProperty("earned").GetBoolean());
+        Assert.Equal(0, lines[3].GetProperty("showing").GetProperty("secondsLeft").GetDouble());
+        Assert.Null(Showing(lines[4]));
+        Assert.Equal(1, lines[4].GetProperty("showAdNumber").GetInt32());
+        Assert.False(lines[4].GetProperty("isAdTime").GetBoolean());
+        Assert.True(string.CompareOrdinal(lines[4].GetProperty("lastAdTime").GetString(), firstTime) > 0, lines[4].ToString());
+    }
+
+    [Fact]
+    public void Three_new_games_bring_interstitials_and_the_fourth_a_rewarded_ad()
+    {
+        const string round = "restart\nads\nwait 3.2\nads close\nwait 0.5\n";
+        var lines = Ads("wait 1\n" + round + round + round + "restart\nads\nquit\n");
+        Assert.Equal(["interstitial", "interstitial", "interstitial", "rewarded"], lines.Select(Showing));
+        Assert.False(lines[0].GetProperty("showing").GetProperty("canClose").GetBoolean());
+    }
+}
