@@ -24,7 +24,8 @@ public sealed class RaylibWindowBackend : IBackend
 {
     private readonly RaylibRenderer _renderer = new();
     private readonly IAudioDevice _audio;
-    private readonly HashSet<KeyboardKey> _held = new();
+    private readonly WindowInputQueue _queue = new();
+    private readonly bool _buttonsHooked;
     private Vector2 _lastMouse = new(float.NaN, float.NaN);
 
     public RaylibWindowBackend(WindowOptions options)
@@ -39,13 +40,19 @@ public sealed class RaylibWindowBackend : IBackend
         Raylib.SetWindowMinSize(320, 240);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the back key, not "quit"
         Raylib.SetTargetFPS(options.TargetFps);
+        unsafe { _buttonsHooked = GlfwButtonHook.TryInstall((IntPtr)Raylib.GetWindowHandle(), _queue.ButtonChanged); }
 
         IAudioDevice? audio = null;
         if (options.Audio)
         {
+            // Without a sound card the sound library and ALSA explain why at length on the
+            // terminal; one line in the log file says it instead.
+            AlsaQuiet.Install();
+            Raylib.SetTraceLogLevel(TraceLogLevel.None);
             Raylib.InitAudioDevice();
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
             if (Raylib.IsAudioDeviceReady()) audio = new RaylibAudioDevice();
-            else Log.Info("Engine", "no audio device: playing silently");
+            else Log.FileOnly("Engine", "no audio device: the game plays silently");
         }
         _audio = audio ?? new SilentAudioDevice(Clock);
     }
@@ -61,25 +68,25 @@ public sealed class RaylibWindowBackend : IBackend
 
     public void PollInput(InputState input)
     {
-        // EndDrawing of the last frame polled the OS events; read what they left.
+        // EndDrawing of the last frame polled the OS events; read what they queued.
         var mouse = Raylib.GetMousePosition();
         if (mouse != _lastMouse)
         {
             input.AddPointer(new PointerInput(PointerAction.Move, mouse));
             _lastMouse = mouse;
         }
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left)) input.AddPointer(new PointerInput(PointerAction.Down, mouse));
-        if (Raylib.IsMouseButtonReleased(MouseButton.Left)) input.AddPointer(new PointerInput(PointerAction.Up, mouse));
+        if (_buttonsHooked) _queue.DrainButtons(input, mouse);
+        else
+        {
+            if (Raylib.IsMouseButtonPressed(MouseButton.Left)) input.AddPointer(new PointerInput(PointerAction.Down, mouse));
+            if (Raylib.IsMouseButtonReleased(MouseButton.Left)) input.AddPointer(new PointerInput(PointerAction.Up, mouse));
+        }
         float wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0) input.AddPointer(new PointerInput(PointerAction.Scroll, mouse, wheel));
 
-        foreach (var (rk, key) in KeyMap.Pairs)
-        {
-            if (Raylib.IsKeyPressed(rk)) { input.AddKeyDown(key); _held.Add(rk); }
-            else if (_held.Contains(rk) && Raylib.IsKeyUp(rk)) { input.AddKeyUp(key); _held.Remove(rk); }
-        }
+        _queue.AddKeys(input, PressedKeys(), key => Raylib.IsKeyUp(KeyMap.ToRaylib(key)));
         foreach (var rk in KeyMap.Repeating)
-            if (Raylib.IsKeyPressedRepeat(rk)) input.AddKeyDown(Find(rk));
+            if (Raylib.IsKeyPressedRepeat(rk)) input.AddKeyDown(KeyMap.ToKey(rk));
 
         int c;
         while ((c = Raylib.GetCharPressed()) != 0)
@@ -89,10 +96,13 @@ public sealed class RaylibWindowBackend : IBackend
         }
     }
 
-    private static Key Find(KeyboardKey rk)
+    // The key presses raylib queued since the last frame, in order.
+    private static IEnumerable<Key> PressedKeys()
     {
-        foreach (var (r, k) in KeyMap.Pairs) if (r == rk) return k;
-        return Key.None;
+        var keys = new List<Key>();
+        int k;
+        while ((k = Raylib.GetKeyPressed()) != 0) keys.Add(KeyMap.ToKey((KeyboardKey)k));
+        return keys;
     }
 
     public Texture CreateTexture(RasterImage image, bool smooth = true) => new RaylibTexture(image, smooth);

@@ -98,6 +98,8 @@ public sealed partial class SolitaireStageViewHelperClass
     {
         if (card.isOppened || !visible)
         {
+            // An undo within the turn of the card it takes back: the face the undo asks for wins.
+            if (!visible && card.turn) card.cancelTurn();
             card.openCard(visible);
             return;
         }

@@ -79,13 +79,18 @@ public sealed partial class SolitaireStageViewHelperClass
         if (stored.Length > 0)
         {
             var fault = DealString.Validate(stored, settings.numberOfSuit);
-            if (fault == null) return stored;
+            if (fault == null)
+            {
+                if (Deals.GuideList.Contains(stored)) settings.guideDealShown = true;
+                return stored;
+            }
             // A damaged stored deal would stop the set-up; a new one is dealt and kept instead.
             Log.Error(Tag, $"stored deal dropped: {fault}");
             damaged = true;
         }
         if (damaged || !settings.isCalendarGame)
         {
+            if (Deals.GuideList.Contains(chosen)) settings.guideDealShown = true;
             settings.calendarData = chosen;
             if (PlayerPrefAPI.IsAttached) PlayerPrefAPI.Set();
         }
@@ -94,14 +99,16 @@ public sealed partial class SolitaireStageViewHelperClass
 
     /// <summary>
     /// An entry of the list for the suit count at an index in 0 … count − 2 (the last entry is
-    /// never drawn); the first two one-suit games of a run take the guide list's entries.
+    /// never drawn). The first one-suit table of a run of the program takes the guide list's entry
+    /// for the wins so far; once a guide deal has been on the table every deal comes from the lists,
+    /// so a new game, a random shuffle or a winning deal is never the same guide deal again.
     /// </summary>
     public string DrawDeal(int numberOfSuit, int gameWinCount)
     {
         var list = Deals.ListFor(numberOfSuit);
         if (list.Count == 0) throw new InvalidOperationException($"no valid deal for {numberOfSuit} suits");
         int index = Host.Random.Range(0, list.Count - 1);
-        if (numberOfSuit == 1 && gameWinCount < 2)
+        if (numberOfSuit == 1 && gameWinCount < 2 && !settings.guideDealShown)
         {
             if (gameWinCount < Deals.GuideList.Count) return Deals.GuideList[gameWinCount];
             Log.Warning(Tag, $"guide list has no entry {gameWinCount}; using the winning list");
