@@ -26,6 +26,7 @@ public sealed class RaylibWindowBackend : IBackend
     private readonly IAudioDevice _audio;
     private readonly WindowInputQueue _queue = new();
     private readonly bool _buttonsHooked;
+    private bool _quitKey;
     private Vector2 _lastMouse = new(float.NaN, float.NaN);
 
     public RaylibWindowBackend(WindowOptions options)
@@ -60,7 +61,7 @@ public sealed class RaylibWindowBackend : IBackend
     public string Name => "raylib";
     public bool IsHeadless => false;
     public (int Width, int Height) WindowSize => (Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
-    public bool CloseRequested => Raylib.WindowShouldClose();
+    public bool CloseRequested => _quitKey || Raylib.WindowShouldClose();
     public IRenderer Renderer => _renderer;
     public IAudioDevice Audio => _audio;
 
@@ -85,6 +86,9 @@ public sealed class RaylibWindowBackend : IBackend
         if (wheel != 0) input.AddPointer(new PointerInput(PointerAction.Scroll, mouse, wheel));
 
         _queue.AddKeys(input, PressedKeys(), key => Raylib.IsKeyUp(KeyMap.ToRaylib(key)));
+        // Window shortcuts every desktop game has: Ctrl+Q closes as the window's close control does.
+        if (input.Control && input.GetKeyDown(Key.Q)) _quitKey = true;
+        if (input.GetKeyDown(Key.F11)) Raylib.ToggleBorderlessWindowed();
         foreach (var rk in KeyMap.Repeating)
             if (Raylib.IsKeyPressedRepeat(rk)) input.AddKeyDown(KeyMap.ToKey(rk));
 

@@ -38,7 +38,7 @@ internal sealed record ScriptCommand(string Verb, int A = 0, int B = 0, float Se
                     || !double.IsFinite(ahead) || ahead < 0 || ahead > 3650 * 86400.0)
                     throw new FormatException($"'{parts[1]}' is not +SECONDS");
                 return new ScriptCommand(verb, ClockSeconds: ahead);
-            case "deal" or "undo" or "hint" or "restart" or "state" or "cash" or "quit":
+            case "deal" or "undo" or "redo" or "hint" or "restart" or "state" or "cash" or "quit":
                 Expect(parts, 1);
                 return new ScriptCommand(verb);
             default:

@@ -170,6 +170,7 @@ public sealed partial class SolitaireStageViewHelperClass
         presentation.SetStockUndo(false);
         if (addDataCard)
         {
+            redo.Clear();
             savedGame.AddDataCard(-99, -99, slotCard, true);
             var contract = new string[1, 10];
             for (int c = 0; c < 10; c++) contract[0, c] = "1";
