@@ -26,7 +26,10 @@ public sealed class BackScreen : Component
     protected override void Update()
     {
         // Escape is the phone's back key.
-        if (Host.Input.BackPressed && windows.Count > 0) PopUpManager.Instance.Close();
+        if (!Host.Input.BackPressed) return;
+        if (windows.Count > 0) PopUpManager.Instance.Close();
+        // Windows off the back stack (help pages, dialogs): Escape presses their own way out.
+        else if (PopUpManager.Exists) PopUpManager.Instance.PressWayOut();
     }
 
     protected override void OnDestroy()
