@@ -13,15 +13,8 @@ public sealed class WindowInputQueue
     private readonly List<bool> _buttons = new();
     private readonly HashSet<Key> _held = new();
 
-    /// <summary>True once a button event has been delivered through <see cref="ButtonChanged"/>; until then the backend reads button states.</summary>
-    public bool ButtonsQueued { get; private set; }
-
     /// <summary>Called by the window for each press (true) or release (false) of the primary button, as it happens.</summary>
-    public void ButtonChanged(bool down)
-    {
-        ButtonsQueued = true;
-        _buttons.Add(down);
-    }
+    public void ButtonChanged(bool down) => _buttons.Add(down);
 
     /// <summary>Adds the queued button events at <paramref name="mouse"/> (window pixels) and forgets them.</summary>
     public void DrainButtons(InputState input, Vector2 mouse)
