@@ -34,6 +34,7 @@ public static class Program
         if (instance == null)
         {
             Console.Error.WriteLine(InstanceLock.RefusalMessage(folder));
+            if (!options.Headless) Engine.RaylibBackend.MessageWindow.Show("Spider Solitaire", InstanceLock.RefusalMessage(folder), options.Screenshot);
             return 3;
         }
         if (Log.OpenFile(folder.PathOf("game.log")) is { } logProblem)

@@ -12,6 +12,15 @@ internal static class KeyMap
     public static readonly KeyboardKey[] Repeating =
         [KeyboardKey.Backspace, KeyboardKey.Delete, KeyboardKey.Left, KeyboardKey.Right, KeyboardKey.Up, KeyboardKey.Down];
 
+    private static readonly Dictionary<KeyboardKey, Key> ToEngine = Pairs.GroupBy(p => p.Raylib).ToDictionary(g => g.Key, g => g.First().Key);
+    private static readonly Dictionary<Key, KeyboardKey> ToWindow = Pairs.GroupBy(p => p.Key).ToDictionary(g => g.Key, g => g.First().Raylib);
+
+    /// <summary>The engine's key for a raylib key; <see cref="Key.None"/> for keys the game does not know.</summary>
+    public static Key ToKey(KeyboardKey key) => ToEngine.TryGetValue(key, out var k) ? k : Key.None;
+
+    /// <summary>The raylib key of an engine key.</summary>
+    public static KeyboardKey ToRaylib(Key key) => ToWindow.TryGetValue(key, out var k) ? k : KeyboardKey.Null;
+
     private static (KeyboardKey, Key)[] Build()
     {
         var list = new List<(KeyboardKey, Key)>

@@ -24,7 +24,9 @@ public sealed class RaylibWindowBackend : IBackend
 {
     private readonly RaylibRenderer _renderer = new();
     private readonly IAudioDevice _audio;
-    private readonly HashSet<KeyboardKey> _held = new();
+    private readonly WindowInputQueue _queue = new();
+    private readonly bool _buttonsHooked;
+    private bool _quitKey;
     private Vector2 _lastMouse = new(float.NaN, float.NaN);
 
     public RaylibWindowBackend(WindowOptions options)
@@ -39,13 +41,19 @@ public sealed class RaylibWindowBackend : IBackend
         Raylib.SetWindowMinSize(320, 240);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the back key, not "quit"
         Raylib.SetTargetFPS(options.TargetFps);
+        unsafe { _buttonsHooked = GlfwButtonHook.TryInstall((IntPtr)Raylib.GetWindowHandle(), _queue.ButtonChanged); }
 
         IAudioDevice? audio = null;
         if (options.Audio)
         {
+            // Without a sound card the sound library and ALSA explain why at length on the
+            // terminal; one line in the log file says it instead.
+            AlsaQuiet.Install();
+            Raylib.SetTraceLogLevel(TraceLogLevel.None);
             Raylib.InitAudioDevice();
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
             if (Raylib.IsAudioDeviceReady()) audio = new RaylibAudioDevice();
-            else Log.Info("Engine", "no audio device: playing silently");
+            else Log.FileOnly("Engine", "no audio device: the game plays silently");
         }
         _audio = audio ?? new SilentAudioDevice(Clock);
     }
@@ -53,7 +61,7 @@ public sealed class RaylibWindowBackend : IBackend
     public string Name => "raylib";
     public bool IsHeadless => false;
     public (int Width, int Height) WindowSize => (Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
-    public bool CloseRequested => Raylib.WindowShouldClose();
+    public bool CloseRequested => _quitKey || Raylib.WindowShouldClose();
     public IRenderer Renderer => _renderer;
     public IAudioDevice Audio => _audio;
 
@@ -61,25 +69,28 @@ public sealed class RaylibWindowBackend : IBackend
 
     public void PollInput(InputState input)
     {
-        // EndDrawing of the last frame polled the OS events; read what they left.
+        // EndDrawing of the last frame polled the OS events; read what they queued.
         var mouse = Raylib.GetMousePosition();
         if (mouse != _lastMouse)
         {
             input.AddPointer(new PointerInput(PointerAction.Move, mouse));
             _lastMouse = mouse;
         }
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left)) input.AddPointer(new PointerInput(PointerAction.Down, mouse));
-        if (Raylib.IsMouseButtonReleased(MouseButton.Left)) input.AddPointer(new PointerInput(PointerAction.Up, mouse));
+        if (_buttonsHooked) _queue.DrainButtons(input, mouse);
+        else
+        {
+            if (Raylib.IsMouseButtonPressed(MouseButton.Left)) input.AddPointer(new PointerInput(PointerAction.Down, mouse));
+            if (Raylib.IsMouseButtonReleased(MouseButton.Left)) input.AddPointer(new PointerInput(PointerAction.Up, mouse));
+        }
         float wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0) input.AddPointer(new PointerInput(PointerAction.Scroll, mouse, wheel));
 
-        foreach (var (rk, key) in KeyMap.Pairs)
-        {
-            if (Raylib.IsKeyPressed(rk)) { input.AddKeyDown(key); _held.Add(rk); }
-            else if (_held.Contains(rk) && Raylib.IsKeyUp(rk)) { input.AddKeyUp(key); _held.Remove(rk); }
-        }
+        _queue.AddKeys(input, PressedKeys(), key => Raylib.IsKeyUp(KeyMap.ToRaylib(key)));
+        // Window shortcuts every desktop game has: Ctrl+Q closes as the window's close control does.
+        if (input.Control && input.GetKeyDown(Key.Q)) _quitKey = true;
+        if (input.GetKeyDown(Key.F11)) Raylib.ToggleBorderlessWindowed();
         foreach (var rk in KeyMap.Repeating)
-            if (Raylib.IsKeyPressedRepeat(rk)) input.AddKeyDown(Find(rk));
+            if (Raylib.IsKeyPressedRepeat(rk)) input.AddKeyDown(KeyMap.ToKey(rk));
 
         int c;
         while ((c = Raylib.GetCharPressed()) != 0)
@@ -89,10 +100,13 @@ public sealed class RaylibWindowBackend : IBackend
         }
     }
 
-    private static Key Find(KeyboardKey rk)
+    // The key presses raylib queued since the last frame, in order.
+    private static IEnumerable<Key> PressedKeys()
     {
-        foreach (var (r, k) in KeyMap.Pairs) if (r == rk) return k;
-        return Key.None;
+        var keys = new List<Key>();
+        int k;
+        while ((k = Raylib.GetKeyPressed()) != 0) keys.Add(KeyMap.ToKey((KeyboardKey)k));
+        return keys;
     }
 
     public Texture CreateTexture(RasterImage image, bool smooth = true) => new RaylibTexture(image, smooth);

@@ -11,6 +11,7 @@ public class DriverTests
     [InlineData("  drag 17 -112   # onto column 3", "drag", 17, -112)]
     [InlineData("TAP 5", "tap", 5, 0)]
     [InlineData("deal", "deal", 0, 0)]
+    [InlineData("redo", "redo", 0, 0)]
     public void Lines_parse_into_commands(string line, string verb, int a, int b)
     {
         var c = ScriptCommand.Parse(line)!;
@@ -73,6 +74,23 @@ public class DriverTests
         var stderr = p.StandardError.ReadToEndAsync();
         Assert.True(p.WaitForExit(60_000), "the driver did not finish");
         return (p.ExitCode, stdout.Result.Split('\n', StringSplitOptions.RemoveEmptyEntries).ToList(), stderr.Result);
+    }
+
+    [Fact]
+    public void An_undo_after_a_drag_leaves_the_table_as_it_was_and_redo_plays_the_drag_again()
+    {
+        var data = AppProcess.TempDataDir();
+        var (code, lines, error) = RunScript("state\ndrag 67 55\nstate\nundo\nwait 1\nstate\nredo\nstate\nquit\n", data);
+        Assert.True(code == 0, error);
+        var states = lines.Select(l => JsonDocument.Parse(l).RootElement).ToList();
+        string Columns(JsonElement e) => e.GetProperty("columns").GetRawText();
+        Assert.NotEqual(Columns(states[0]), Columns(states[1]));
+        Assert.Equal(Columns(states[0]), Columns(states[2]));
+        Assert.Equal(Columns(states[1]), Columns(states[3]));
+        Assert.Equal(states[1].GetProperty("score").GetInt32(), states[3].GetProperty("score").GetInt32());
+        Assert.Equal(states[2].GetProperty("moves").GetInt32() + 1, states[3].GetProperty("moves").GetInt32());
+        Assert.Equal(1, states[3].GetProperty("undo").GetInt32());
+        Directory.Delete(data, true);
     }
 
     [Fact]

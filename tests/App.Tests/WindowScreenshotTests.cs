@@ -38,6 +38,24 @@ public class WindowScreenshotTests
         Directory.Delete(data, true);
     }
 
+    [Fact]
+    public void A_machine_without_sound_says_so_once_in_the_log_and_nothing_on_the_terminal()
+    {
+        var data = AppProcess.TempDataDir();
+        var shot = Path.Combine(data, "table.png");
+        var (code, stdout, stderr) = AppProcess.Run(TimeSpan.FromSeconds(60), "--data-dir", data, "--screenshot", shot, "--frames", "3");
+        Assert.True(code == 0, $"exit {code}\n{stdout}\n{stderr}");
+        var terminal = stdout + stderr;
+        Assert.DoesNotContain("ALSA", terminal);
+        Assert.DoesNotContain("AUDIO", terminal);
+        Assert.DoesNotContain("audio device", terminal);
+        var log = File.ReadAllLines(Path.Combine(data, "game.log"));
+        // A machine with a sound card plays; one without says it once.
+        if (!File.Exists("/proc/asound/cards") || File.ReadAllText("/proc/asound/cards").Contains("no soundcards"))
+            Assert.Single(log, l => l.Contains("the game plays silently"));
+        Directory.Delete(data, true);
+    }
+
     [Theory]
     [InlineData("--size", "12x12")]
     [InlineData("--bogus")]
@@ -47,6 +65,32 @@ public class WindowScreenshotTests
         var (code, _, stderr) = AppProcess.Run(TimeSpan.FromSeconds(30), args);
         Assert.Equal(2, code);
         Assert.False(string.IsNullOrWhiteSpace(stderr));
+    }
+
+    [Fact]
+    public void A_second_copy_started_with_a_window_shows_its_refusal_in_a_small_window()
+    {
+        var data = AppProcess.TempDataDir();
+        var shot = Path.Combine(data, "refusal.png");
+        using (Engine.Storage.InstanceLock.Acquire(new Engine.Storage.DataFolder(data)))
+        {
+            var (code, _, stderr) = AppProcess.Run(TimeSpan.FromSeconds(30), "--data-dir", data, "--screenshot", shot, "--frames", "3");
+            Assert.Equal(3, code);
+            Assert.Contains("Another copy of the game is already running", stderr);
+        }
+        var image = ArtRasterizer.LoadImage(shot);
+        Assert.True(image.Width < 800 && image.Height < 400, $"{image.Width}x{image.Height} is not a small window");
+        int dark = 0, blue = 0;
+        for (int y = 0; y < image.Height; y += 2)
+            for (int x = 0; x < image.Width; x += 2)
+            {
+                var (r, g, b, _) = image.GetPixel(x, y);
+                if (r < 90 && g < 90 && b < 90) dark++;
+                if (b > 150 && r < 100) blue++;
+            }
+        Assert.True(dark > 100, "the message text should be drawn");
+        Assert.True(blue > 200, "the OK button should be drawn");
+        Directory.Delete(data, true);
     }
 
     [Fact]

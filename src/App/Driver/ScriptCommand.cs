@@ -46,7 +46,7 @@ internal sealed record ScriptCommand(string Verb, int A = 0, int B = 0, float Se
                 if (parts.Length == 2 && parts[1].Equals("close", StringComparison.OrdinalIgnoreCase)) return new ScriptCommand(verb, 1);
                 Expect(parts, 1);
                 return new ScriptCommand(verb);
-            case "deal" or "undo" or "hint" or "restart" or "state" or "cash" or "quit":
+            case "deal" or "undo" or "redo" or "hint" or "restart" or "state" or "cash" or "quit":
                 Expect(parts, 1);
                 return new ScriptCommand(verb);
             default:

@@ -118,6 +118,7 @@ internal sealed class ScriptDriver
                 Drag(GrabPoint(table.getCardById(c.A)), DropPoint(table.getCardById(c.B)));
                 break;
             case "undo": PressButton("Undo"); break;
+            case "redo": Hud.OnRedoPressed(); break;
             case "hint": PressButton("Hint"); break;
             case "restart":
                 // As a player does: the new-game button, then the pop-up's restart choice.

@@ -78,6 +78,17 @@ public static class Log
 
     public static void Error(string tag, string message) => Write(LogLevel.Error, tag, message);
 
+    /// <summary>An information line for the log file (and listeners) only, never the terminal.</summary>
+    public static void FileOnly(string tag, string message)
+    {
+        lock (Gate)
+        {
+            string line = $"{tag} {message}";
+            _file?.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} {line}");
+            _listener.Value?.Invoke(LogLevel.Info, line);
+        }
+    }
+
     /// <summary>Writes <paramref name="line"/> as it stands; the caller has put its own tag in it.</summary>
     public static void Raw(string line) => WriteLine(LogLevel.Info, line);
 

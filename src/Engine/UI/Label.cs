@@ -18,6 +18,11 @@ public class Label : Graphic
     private string _font = "";
     private string _language = "";
     private float _minFontSize;
+    // How much the last bake enlarged the text to reach the legible size (1 when it did not).
+    private float _bakedBoost = 1f;
+
+    /// <summary>The smallest font size a label is drawn at on screen, in window pixels: smaller text grows about its alignment point.</summary>
+    public const float LegiblePixels = 10f;
     private float _fontSize = 32f;
     private bool _bold, _italic, _wrap = true, _rich = true;
     private float _lineSpacing = 1f;
@@ -202,6 +207,7 @@ public class Label : Graphic
         if (_dirty || MathF.Abs(scale - _bakedScale) > _bakedScale * 0.02f || size != _bakedSize)
             Bake(ctx, scale, size);
         if (_texture == null) return;
+        if (_bakedBoost > 1f) rect = Grown(rect, _bakedBoost);
         ctx.DrawRect(_texture, world, rect, new Rect(0, 0, 1, 1), color);
     }
 
@@ -210,13 +216,35 @@ public class Label : Graphic
         _dirty = false;
         _bakedScale = scale;
         _bakedSize = size;
-        var pixels = new Vector2(MathF.Max(1, size.X * scale), MathF.Max(1, size.Y * scale));
         float fit = FitFontSize(size) / _fontSize;
-        var image = Rasterizer.Rasterize(BuildRequest(_text, scale * fit, pixels));
+        float pixelFont = _fontSize * scale * fit;
+        // Too small to read: the text and its box grow together, so it keeps its place in the layout.
+        _bakedBoost = pixelFont > 0f && pixelFont < LegiblePixels ? LegiblePixels / pixelFont : 1f;
+        var pixels = new Vector2(MathF.Max(1, size.X * scale * _bakedBoost), MathF.Max(1, size.Y * scale * _bakedBoost));
+        var image = Rasterizer.Rasterize(BuildRequest(_text, scale * fit * _bakedBoost, pixels));
         _measured = image.Size;
         if (_texture == null || _texture.IsDisposed) _texture = ctx.Host.Backend.CreateTexture(image.Image);
         else _texture.Update(image.Image);
         _texture.Name = "label";
+    }
+
+    // The rectangle scaled by factor about the point the alignment holds (local units, y up).
+    private Rect Grown(Rect r, float factor)
+    {
+        float ax = _alignment switch
+        {
+            TextAnchor.UpperLeft or TextAnchor.MiddleLeft or TextAnchor.LowerLeft => 0f,
+            TextAnchor.UpperRight or TextAnchor.MiddleRight or TextAnchor.LowerRight => 1f,
+            _ => 0.5f,
+        };
+        float ay = _alignment switch
+        {
+            TextAnchor.UpperLeft or TextAnchor.UpperCenter or TextAnchor.UpperRight => 1f,
+            TextAnchor.LowerLeft or TextAnchor.LowerCenter or TextAnchor.LowerRight => 0f,
+            _ => 0.5f,
+        };
+        float w = r.Width * factor, h = r.Height * factor;
+        return new Rect(r.X + (r.Width - w) * ax, r.Y + (r.Height - h) * ay, w, h);
     }
 
     /// <summary>Measured size of the last rasterised text in window pixels.</summary>

@@ -92,6 +92,8 @@ public sealed class CardChains(SolitaireStageViewHelperClass table)
     {
         if (card.isOppened || !visible)
         {
+            // An undo within the turn of the card it takes back: the face the undo asks for wins.
+            if (!visible && card.turn) card.cancelTurn();
             card.openCard(visible);
             return;
         }

@@ -101,6 +101,13 @@ public partial class CardItem : Component
         View.PlayTurn();
     }
 
+    /// <summary>Ends a running turn animation at once; the face is left to the caller.</summary>
+    public void cancelTurn()
+    {
+        if (View != null) View.EndTurn();
+        else turn = false;
+    }
+
     /// <summary>Sets the face flag only.</summary>
     public void SetOpen(bool isOpen) => isOppened = isOpen;
 

@@ -15,6 +15,9 @@ public interface ICardItemView
     /// <summary>Play the turn-up animation; the card is already face up for the rules. Sets <see cref="CardItem.turn"/> while it runs.</summary>
     void PlayTurn();
 
+    /// <summary>End a running turn at once and square the images again; the caller sets the face.</summary>
+    void EndTurn();
+
     /// <summary>Dim (true) or undim the card as not playable.</summary>
     void SetDimmed(bool dimmed);
 

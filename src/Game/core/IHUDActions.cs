@@ -12,6 +12,9 @@ public interface IHUDActions
     void OnHintsPressed();
     void OnUndoPressed();
 
+    /// <summary>Plays the newest step undo took back again (Ctrl+Y, Ctrl+Shift+Z).</summary>
+    void OnRedoPressed();
+
     /// <summary>The table offers a hint; the display shows its no-hint notice instead of asking for one otherwise.</summary>
     bool HasHint { get; }
 }

@@ -36,6 +36,9 @@ public sealed partial class SolitaireStageViewHelperClass : Component
     public string[,] dealContract = new string[0, 0];
     public readonly List<Card> addCards = new();
     public bool isDealCardStartGame;
+
+    /// <summary>The steps undo took back, for redo; a new step of the player clears them.</summary>
+    public readonly RedoSteps redo = new();
     public bool loadDealCardBeginGame;
     public bool prevMoveCardInDeck;
     public bool AddScoreMove;

@@ -34,6 +34,7 @@ public sealed class StageCardActions
             foreach (var candidate in nearest_cards_id)
             {
                 if (!stage.solitaire.CanAttach(id, candidate)) continue;
+                table.redo.Clear();
                 table.savedGame.AddDataCard(id, candidate, parent_id, IsFaceUp(parent_id));
                 table.presentation.SetMovingSpeed(Speed.Move);
                 var command = stage.commandBuilder.CreateMoveCardAndTryOpenParentCommand(id, candidate, parent_id, true, false, true);
@@ -76,6 +77,7 @@ public sealed class StageCardActions
         int destination = places.Count > 1 ? places[table.Host.Random.Range(0, places.Count)] : places[0];
         int parentId = card.parentCard!.Id;
         var command = stage.commandBuilder.CreateMoveCardAndTryOpenParentCommand(card.Id, destination, parentId, true, false, true);
+        table.redo.Clear();
         table.savedGame.AddDataCard(card.Id, destination, parentId, IsFaceUp(parentId));
         stage.executor.Execute(command, true);
         stage.Scoring.AddMoves();
@@ -125,9 +127,35 @@ public sealed class StageCardActions
         if (!stage.executor.HasCommands()) return;
         table.presentation.ClearMoveWhenUndo();
         table.presentation.SetMovingSpeed(Speed.Undo);
+        var undone = stage.executor.executedCommands.LastOrDefault(c => c is not MoveBackRowCardCommands { Complete: true });
         stage.executor.Unexecute();
+        if (undone != null && RedoSteps.Of(undone) is { } step) table.redo.Push(step);
         if (table.settings.isSoundSet) table.sounds.Shift();
         stage.Scoring.AddMoves();
+    }
+
+    /// <summary>
+    /// The redo press: the newest step undo took back is played again as the player played it
+    /// (the same move or stock deal, recorded and scored as then). Nothing happens with none.
+    /// </summary>
+    public void OnRedoPressed()
+    {
+        table.redo.Replay(step =>
+        {
+            stage.Scoring.ResetBlinkCard();
+            if (step.IsDeal)
+            {
+                int pile = table.currentStockIndex;
+                if (pile < 0 || !table.stockStacks[pile].hasChildCard) return false;
+                table.DealCardInDeck(pile, true, SolitaireStageViewHelperClass.DEAL_WAIT);
+                return true;
+            }
+            var card = table.FindCardItem(step.Card);
+            if (card?.parentCard == null || !card.isOppened || !stage.solitaire.CanAttach(step.Card, step.Onto)) return false;
+            table.isDealCardStartGame = false; // as a drag's start does
+            OnDropCard(step.Card, card.parentCard.Id, [step.Onto], card);
+            return true;
+        });
     }
 
     private bool IsFaceUp(int id) => table.FindCardItem(id)?.isOppened ?? false;

@@ -45,4 +45,10 @@ public sealed partial class StageManager
     }
 
     public void OnUndoPressed() => _actions.OnUndoPressed();
+
+    public void OnRedoPressed()
+    {
+        if (Settings.isSoundSet && Table.redo.Count > 0) Sounds.Shift();
+        _actions.OnRedoPressed();
+    }
 }

@@ -21,7 +21,23 @@ public sealed partial class StageManager
         StartRoutine(StatsLater(managerLogic.score, seconds, managerLogic.moves));
         hud.VisibleLayout(false);
         if (Settings.isSoundSet) Sounds.Win();
-        windows.ShowWin(OnCardDance);
+        int table = _tableNumber;
+        windows.ShowWin(() => { if (table == _tableNumber) OnCardDance(); });
+    }
+
+    /// <summary>
+    /// A new table from any path while the won game's windows or dance are still up: they go
+    /// without their next step, so nothing of the finished game keeps the pointer.
+    /// </summary>
+    private void EndFinishedGame()
+    {
+        _tableNumber++;
+        StopRoutine(_finishing);
+        _finishing = null;
+        if (!managerLogic.isGameWin) return;
+        dance?.CancelDance();
+        windows.CloseAll();
+        hud.VisibleLayout(true);
     }
 
     private IEnumerator<Wait> StatsLater(int score, int seconds, int moves)
@@ -36,7 +52,8 @@ public sealed partial class StageManager
         if (Settings.isEffectSet && dance != null)
         {
             if (Settings.isSoundSet) Sounds.Applause();
-            dance.ShowDance(OnGameCompletedAction);
+            int table = _tableNumber;
+            dance.ShowDance(() => { if (table == _tableNumber) OnGameCompletedAction(); });
             return;
         }
         OnGameCompletedAction();

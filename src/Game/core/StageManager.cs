@@ -45,6 +45,10 @@ public sealed partial class StageManager : Component, IStageManager, IHUDActions
     private StageCardActions _actions => _game.actions;
 
     public IScoring Scoring => managerLogic;
+    // Raised at every new table or restart; the won game's window and dance steps check it.
+    private int _tableNumber;
+    private Engine.Routines.Routine? _finishing;
+
     private SolitaireStageViewHelperClass Table => SolitaireStageViewHelperClass.instance!;
     private static GameSettings Settings => GameSettings.Instance;
     private IAdFacade Ads => Host.Services.TryGet<IAdFacade>() ?? NoAds;
@@ -87,6 +91,7 @@ public sealed partial class StageManager : Component, IStageManager, IHUDActions
     /// <summary>Sets up a new table (or continues the saved game) at the end of this frame.</summary>
     public void OnNewGame()
     {
+        EndFinishedGame();
         Table.RemoveCards();
         StartRoutine(SetUp());
     }
@@ -101,6 +106,7 @@ public sealed partial class StageManager : Component, IStageManager, IHUDActions
     /// <summary>The same layout dealt again, with fresh figures.</summary>
     public void OnRestartGame()
     {
+        EndFinishedGame();
         hud.ResetStatusBars();
         _game.Restart();
     }
@@ -119,13 +125,16 @@ public sealed partial class StageManager : Component, IStageManager, IHUDActions
         if (managerLogic.isAllowFinish && solitaire.IsComplete())
         {
             managerLogic.isAllowFinish = false;
-            StartRoutine(FinishLater());
+            _finishing = StartRoutine(FinishLater());
         }
     }
 
     private IEnumerator<Wait> FinishLater()
     {
         yield return Wait.Seconds(FINISH_DELAY);
+        // The last run may still be flying to its slot, each card still to be scored; the won
+        // sequence and the records it writes take the score of the settled table.
+        yield return Wait.Until(() => Table.IsAtRest);
         OnGameCompleted();
     }
 

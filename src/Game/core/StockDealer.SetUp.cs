@@ -79,13 +79,18 @@ public sealed partial class StockDealer
         if (stored.Length > 0)
         {
             var fault = DealString.Validate(stored, table.settings.numberOfSuit);
-            if (fault == null) return stored;
+            if (fault == null)
+            {
+                if (table.Deals.GuideList.Contains(stored)) table.settings.guideDealShown = true;
+                return stored;
+            }
             // A damaged stored deal would stop the set-up; a new one is dealt and kept instead.
             Log.Error(Tag, $"stored deal dropped: {fault}");
             damaged = true;
         }
         if (damaged || !table.settings.isCalendarGame)
         {
+            if (table.Deals.GuideList.Contains(chosen)) table.settings.guideDealShown = true;
             table.settings.calendarData = chosen;
             if (PlayerPrefAPI.IsAttached) PlayerPrefAPI.Set();
         }
@@ -94,14 +99,16 @@ public sealed partial class StockDealer
 
     /// <summary>
     /// An entry of the list for the suit count at an index in 0 … count − 2 (the last entry is
-    /// never drawn); the first two one-suit games of a run take the guide list's entries.
+    /// never drawn). The first one-suit table of a run of the program takes the guide list's entry
+    /// for the wins so far; once a guide deal has been on the table every deal comes from the lists,
+    /// so a new game, a random shuffle or a winning deal is never the same guide deal again.
     /// </summary>
     public string DrawDeal(int numberOfSuit, int gameWinCount)
     {
         var list = table.Deals.ListFor(numberOfSuit);
         if (list.Count == 0) throw new InvalidOperationException($"no valid deal for {numberOfSuit} suits");
         int index = table.Host.Random.Range(0, list.Count - 1);
-        if (numberOfSuit == 1 && gameWinCount < 2)
+        if (numberOfSuit == 1 && gameWinCount < 2 && !table.settings.guideDealShown)
         {
             if (gameWinCount < table.Deals.GuideList.Count) return table.Deals.GuideList[gameWinCount];
             Log.Warning(Tag, $"guide list has no entry {gameWinCount}; using the winning list");

@@ -184,6 +184,7 @@ public sealed partial class StockDealer(SolitaireStageViewHelperClass table)
         table.presentation.SetStockUndo(false);
         if (addDataCard)
         {
+            table.redo.Clear();
             table.savedGame.AddDataCard(-99, -99, slotCard, true);
             var contract = new string[1, 10];
             for (int c = 0; c < 10; c++) contract[0, c] = "1";

@@ -56,6 +56,7 @@ public sealed class TableGame : IStageManager
     {
         table.RemoveCards();
         executor.Reset();
+        table.redo.Clear();
         table.check.ClearRecords();
         var cards = records.Prepare(numberOfSuit, table.Host.Random);
         solitaire = new Solitaire(cards, table);
@@ -70,6 +71,7 @@ public sealed class TableGame : IStageManager
     public void Restart()
     {
         executor.Reset();
+        table.redo.Clear();
         // A re-deal with old steps still stored would replay them onto the fresh layout.
         table.savedGame.ClearAllDataCard(false);
         Scoring.InitScoring();
@@ -80,6 +82,9 @@ public sealed class TableGame : IStageManager
 
     /// <summary>The undo press.</summary>
     public void Undo() => actions.OnUndoPressed();
+
+    /// <summary>The redo press.</summary>
+    public void Redo() => actions.OnRedoPressed();
 
     public void OnClickCard(CardItem card) => actions.OnClickCard(card);
     public void OnDropCard(int id, int parent_id, List<int> nearest_cards_id, CardItem cardItem) => actions.OnDropCard(id, parent_id, nearest_cards_id, cardItem);

@@ -34,6 +34,8 @@ public sealed class BackScreen : Component
             return;
         }
         if (windows.Count > 0) PopUpManager.Instance.Close();
+        // Windows off the back stack (help pages, dialogs): Escape presses their own way out.
+        else if (PopUpManager.Exists) PopUpManager.Instance.PressWayOut();
     }
 
     protected override void OnDestroy()

@@ -66,6 +66,14 @@ public sealed partial class HUDController
         managerHUD?.OnUndoPressed();
     }
 
+    /// <summary>Redo has no button; its keys come here.</summary>
+    public void OnRedoPressed()
+    {
+        ClosePopUp();
+        managerCardActions?.OnClickAnywhere();
+        managerHUD?.OnRedoPressed();
+    }
+
     public void OnOptionsPressed()
     {
         ClosePopUp();
@@ -209,7 +217,8 @@ public sealed partial class HUDController
         var input = Host.Input;
         if (input.KeysPressed.Count == 0 || WinGame || TriggerFullShown) return;
         if (PopUpManager.Exists && PopUpManager.Instance.animator.windowsCount > 0) return;
-        if (input.Control && input.GetKeyDown(Key.Z)) ButtonNamed("Undo")?.Click();
+        if (input.Control && (input.GetKeyDown(Key.Y) || input.Shift && input.GetKeyDown(Key.Z))) OnRedoPressed();
+        else if (input.Control && input.GetKeyDown(Key.Z)) ButtonNamed("Undo")?.Click();
         else if (input.Control && input.GetKeyDown(Key.N)) ButtonNamed("New")?.Click();
         else if (!input.Control && input.GetKeyDown(Key.H)) ButtonNamed("Hint")?.Click();
         else if (popUpWindow.isOpened && !input.Control)

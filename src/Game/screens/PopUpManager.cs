@@ -76,6 +76,29 @@ public sealed class PopUpManager : Component
         BackScreen.instance?.windows.Clear();
     }
 
+    /// <summary>Names of the controls that close a window or go back from it.</summary>
+    public static readonly string[] WayOutNames = ["Close", "Back", "Cancel", "No"];
+
+    /// <summary>Presses the close or back control of the top window, if it has one; true when it did.</summary>
+    public bool PressWayOut()
+    {
+        if (animator.windowsCount == 0 || animator.isAnimating) return false;
+        var top = animator.window[^1].obj;
+        foreach (var b in top.GetComponentsInChildren<ResultButtonIniter>())
+            if (b.Node.ActiveInHierarchy && b.data is { } d && WayOutNames.Contains(d.name))
+            {
+                d.callback?.Invoke();
+                return true;
+            }
+        foreach (var b in top.GetComponentsInChildren<Button>())
+            if (b.Node.ActiveInHierarchy && b.IsInteractable && WayOutNames.Any(n => b.Node.Name.Contains(n, StringComparison.Ordinal)))
+            {
+                b.Click();
+                return true;
+            }
+        return false;
+    }
+
     private Node? Open(string pref, PopUpAnimator.Direction direction, bool backEntry, Action? callback = null, Action<Node>? fill = null)
     {
         if (backEntry) BackScreen.instance?.AddWindow();

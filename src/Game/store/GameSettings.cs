@@ -51,6 +51,8 @@ public sealed class GameSettings
     // ---- run-time state, never stored ----
     public bool randomDeal;
     public int GameWinCount;
+    /// <summary>A guide deal has been on the table in this run of the program; later deals come from the lists.</summary>
+    public bool guideDealShown;
     public string deviceUniqueIdentifier = "";
     public bool isGameWon;
     public int calendarGameDay;

@@ -69,6 +69,14 @@ public sealed class CardItemView : Component, ICardItemView
         Enabled = true;
     }
 
+    public void EndTurn()
+    {
+        card.turn = false;
+        card.time = 1f;
+        SetTurnScale(1f);
+        Enabled = false;
+    }
+
     protected override void Update()
     {
         if (!card.turn)

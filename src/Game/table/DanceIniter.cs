@@ -103,6 +103,14 @@ public sealed class DanceIniter : Component, ICardDance
         if (!Show(slots, End)) End();
     }
 
+    public void CancelDance()
+    {
+        if (_end == null) return;
+        _end = null;
+        hud()?.HideBlockers();
+        Hide();
+    }
+
     /// <summary>A tap during the dance (for catchers other than the display's): the same as the display's tap.</summary>
     public void Tap() => _end?.Invoke();
 

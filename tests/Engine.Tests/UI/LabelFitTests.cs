@@ -44,4 +44,23 @@ public class LabelFitTests
         Assert.Equal(32, label.FittedFontSize);
         Assert.False(label.Overflows);
     }
+
+    [Theory]
+    [InlineData(0.25f, 20f)] // 5 px on screen: raised to the legible size
+    [InlineData(0.4f, 20f)]  // 8 px
+    [InlineData(1f, 20f)]    // 20 px: left as it is
+    public void Text_is_never_drawn_smaller_than_the_legible_size(float scale, float fontSize)
+    {
+        using var h = new Engine.Hosting.HeadlessHost(640, 480);
+        var holder = new Node("Holder", h.Host.SceneRoot) { LocalScale = new Vector2(scale, scale) };
+        var label = new Node("Caption", holder) { SizeDelta = new Vector2(80, 24) }.AddComponent<Label>();
+        label.Text = "SCORE";
+        label.FontSize = fontSize;
+        label.Alignment = TextAnchor.MiddleLeft;
+        h.Frame();
+        float drawn = label.LastRasterSize.Height;
+        float expected = MathF.Max(Engine.UI.Label.LegiblePixels, fontSize * scale);
+        // The raster's line box is a little taller than the em; never shorter.
+        Assert.InRange(drawn, expected, expected * 1.6f);
+    }
 }

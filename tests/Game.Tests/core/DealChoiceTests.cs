@@ -32,6 +32,26 @@ public class DealChoiceTests
     }
 
     [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void Only_the_first_one_suit_table_of_a_run_is_the_guide_deal_every_later_one_comes_from_the_list(bool random, bool resumed)
+    {
+        using var t = new TableHarness();
+        if (resumed) t.NewGame(1, t.Table.Deals.GuideList[0]);
+        else t.NewGame(1);
+        Assert.Equal(t.Table.Deals.GuideList[0], t.Settings.calendarData);
+        for (int game = 0; game < 4; game++)
+        {
+            // A new game asked for while the guide deal is on the table, and every one after it.
+            t.Settings.randomDeal = random;
+            t.NewGame(1);
+            Assert.Contains(t.Settings.calendarData, t.Table.Deals.oneCardWining);
+            Assert.DoesNotContain(t.Settings.calendarData, t.Table.Deals.GuideList);
+        }
+    }
+
+    [Theory]
     [InlineData(1)]
     [InlineData(2)]
     public void The_last_entry_of_a_list_is_never_drawn(int suits)

@@ -86,7 +86,8 @@ public class OpeningDealTests
         t.Settings.GameWinCount = 1;
         t.NewGame(1);
         Assert.Equal(objects, t.Table.containerCardItems);
-        Assert.Equal(t.Table.Deals.GuideList[1], t.Settings.calendarData);
+        // After the guide deal of the run the next deal comes from the list, even after a win.
+        Assert.Contains(t.Settings.calendarData, t.Table.Deals.oneCardWining);
         Assert.Equal(SpiderState.FromDeal(t.Settings.calendarData).ExactKey(), t.State().ExactKey());
         foreach (var id in Solitaire.COMMUNITY_PIVOTS.Concat(Solitaire.THRON_PIVOTS).Concat(Solitaire.STOCK_PIVOTS))
             Assert.True(t.Table.hasCardById(id), $"holder {id} is not registered");

@@ -179,6 +179,7 @@ public class StageTests
         public void Redraw() { }
         public void ShowFace(bool faceUp) { }
         public void PlayTurn() { }
+        public void EndTurn() { }
         public void SetDimmed(bool dimmed) { }
         public void SetHighlight(bool tinted) { }
         public void ShowSalute() { }

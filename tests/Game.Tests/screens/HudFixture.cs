@@ -33,6 +33,7 @@ public sealed class HudFixture : IDisposable
         public void OnDailyChallengePressed() => Calls.Add("Daily");
         public void OnHintsPressed() => Calls.Add("Hint");
         public void OnUndoPressed() => Calls.Add("Undo");
+        public void OnRedoPressed() => Calls.Add("Redo");
         public void OnClickCard(CardItem card) { }
         public void OnDropCard(int id, int parent_id, List<int> nearest_cards_id, CardItem cardItem) { }
         public void OnClickDeck() { }

@@ -84,7 +84,7 @@ public class PopUpManagerTests
     }
 
     [Fact]
-    public void The_back_key_closes_only_while_the_back_stack_has_entries()
+    public void The_back_key_closes_a_back_stack_entry_or_else_presses_the_top_windows_way_out()
     {
         using var f = new GameHostFixture();
         var pm = PopUpManager.Instance;
@@ -93,7 +93,16 @@ public class PopUpManagerTests
         f.H.PressKey(Key.Escape);
         f.H.Advance(0.5f);
         Assert.Equal(1, Animator.windowsCount);
+        pm.CloseAll();
 
+        pm.ShowManual(); // adds no entry; the help page's close control answers the back key
+        f.H.Advance(0.5f);
+        f.H.PressKey(Key.Escape);
+        f.H.Advance(0.5f);
+        Assert.Equal(0, Animator.windowsCount);
+
+        pm.ShowManual();
+        f.H.Advance(0.5f);
         pm.ShowRule(); // adds one
         f.H.Advance(0.5f);
         f.H.PressKey(Key.Escape);

@@ -60,4 +60,30 @@ public class StepSettledTests
         Assert.True(t.H.RunUntil(() => t.Table.IsAtRest, 10f));
         Assert.Equal(2, raised);
     }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    [InlineData(10)]
+    public void An_undo_while_the_move_still_flies_and_turns_leaves_the_table_as_it_was(int frames)
+    {
+        using var t = new TableViewHarness();
+        t.NewGame(4);
+        t.Layout("_QC 8H", "9S");
+        static (int Id, int On, bool Up, bool Turning)[] Faces(SolitaireStageViewHelperClass table) =>
+            table.containerCardItems.Select(c => (c.Id, c.parentCard?.Id ?? 0, c.isOppened, c.turn)).ToArray();
+        var before = Faces(t.Table);
+        var queen = t.Column(0)[0];
+        var eight = t.Column(0)[1];
+        t.Table.isDealCardStartGame = false;
+        t.Stage.OnDropCard(eight.Id, queen.Id, [t.Top(1).Id], eight);
+        for (int i = 0; i < frames; i++) t.H.Frame();
+        Assert.True(queen.turn, "the undo should come while the uncovered card still turns");
+        t.Stage.actions.OnUndoPressed();
+        Assert.True(t.H.RunUntil(() => t.Table.IsAtRest, 10f));
+        t.H.Advance(1f);
+        Assert.Equal(before, Faces(t.Table));
+        Assert.False(queen.faceImage!.Node.ActiveSelf);
+        Assert.Equal(1f, queen.faceImage.Node.LocalScale.X);
+    }
 }

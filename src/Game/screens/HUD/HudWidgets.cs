@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.Rendering;
 using Engine.UI;
+using ToolUtil;
 
 namespace Game.Screens.HUD;
 
@@ -113,7 +114,7 @@ internal sealed class HudWidgets
 
         var button = root.AddComponent<Button>();
         button.TargetGraphic = face;
-        button.NormalColor = new Color(0.92f, 0.92f, 0.92f);
+        button.NormalColor = new Color(0.84f, 0.84f, 0.84f);
         button.HoverColor = Color.White;
         button.PressedColor = new Color(0.72f, 0.72f, 0.72f);
         button.DisabledColor = new Color(0.7f, 0.7f, 0.7f);
@@ -141,7 +142,33 @@ internal sealed class HudWidgets
         top.Node.Stretch(textLeft, valueSize + 6, 0, 0);
         var value = Text(box, "Value", "0", valueSize, Color.White, bold: true, TextAnchor.UpperLeft);
         value.Node.Stretch(textLeft, 0, 0, captionSize + 4);
+        Tip(box, FigureTips.TryGetValue(name, out var tip) ? tip : "", null);
         return (box, value);
+    }
+
+    // Texts of the language table, so the tooltips speak the player's language.
+    private static readonly Dictionary<string, string> FigureTips = new()
+    {
+        ["Score"] = TextKeys.Score,
+        ["Time"] = TextKeys.Time,
+        ["Moves"] = TextKeys.Moves,
+    };
+
+    // What the badge's one word stands for, for the deal on the table.
+    private static string ModeTip()
+    {
+        var s = Game.Store.GameSettings.Instance;
+        return s.isCalendarGame ? TextKeys.DailyChallenge : s.randomDeal ? TextKeys.RandomShuffle : TextKeys.WinningDeal;
+    }
+
+    // A tooltip on a part that is not a button: the part takes the pointer's rest, not its taps' effect.
+    private void Tip(Node node, string text, Func<string>? textOf)
+    {
+        if (node.GetComponent<Image>() == null) node.AddComponent<Image>().Color = Color.Clear;
+        var feel = node.AddComponent<HudButtonFeel>();
+        feel.tooltip = text;
+        feel.tooltipOf = textOf;
+        feel.tooltipView = _tooltip;
     }
 
     /// <summary>The gold-rimmed pill naming the kind of deal.</summary>
@@ -151,8 +178,8 @@ internal sealed class HudWidgets
         var bg = pill.AddComponent<Image>();
         bg.Texture = _art.Pill;
         bg.Border = (22, 22, 22, 22);
-        bg.RaycastTarget = false;
         var label = Text(pill, "Label", "", fontSize, HudArt.Gold, bold: true);
+        Tip(pill, "", ModeTip);
         label.Node.Stretch(12, 2, 12, 0);
         return label;
     }

@@ -37,22 +37,36 @@ internal static class IndexPainter
         canvas.Restore();
     }
 
-    private static void DrawCorner(SKCanvas canvas, FaceStyle style, int suit, int rank, CardBox box, float rankFraction, float suitFraction)
+    /// <summary>The rectangle the top-left index of a classic or picture face takes (rank and small suit); the bottom-right one is its turn.</summary>
+    public static SKRect CornerExtent(int suit, CardBox box)
     {
-        var ink = style.SuitColor(suit);
-        // Whole-pixel top and height keep the index's horizontal edges sharp at small sizes.
-        // Small cards get relatively larger indices, up to ten pixels tall, so they stay legible.
+        var (rankH, top, cx, maxW, suitH, suitTop) = CornerMetrics(box, 0.122f, 0.08f);
+        var pip = SuitShapes.Bounds(suit, cx, suitTop + suitH / 2f, suitH);
+        return new SKRect(MathF.Min(cx - maxW / 2f, pip.Left), top, MathF.Max(cx + maxW / 2f, pip.Right), MathF.Max(top + rankH, pip.Bottom));
+    }
+
+    // Whole-pixel top and height keep the index's horizontal edges sharp at small sizes.
+    // Small cards get relatively larger indices, up to ten pixels tall, so they stay legible.
+    private static (float RankH, float Top, float Cx, float MaxW, float SuitH, float SuitTop) CornerMetrics(CardBox box, float rankFraction, float suitFraction)
+    {
         float rankH = Snap(MathF.Max(box.Height * rankFraction, MathF.Min(box.Height * 0.15f, 10f)));
         float top = Snap(box.Y(0.042f));
         float cx = box.X(0.105f);
         float maxW = box.Width * (rankH > box.Height * rankFraction + 0.5f ? 0.19f : 0.17f);
+        float suitH = MathF.Max(box.Height * suitFraction, MathF.Min(box.Height * 0.1f, 6.5f));
+        float suitTop = top + rankH + box.Height * 0.02f;
+        return (rankH, top, cx, maxW, suitH, suitTop);
+    }
+
+    private static void DrawCorner(SKCanvas canvas, FaceStyle style, int suit, int rank, CardBox box, float rankFraction, float suitFraction)
+    {
+        var ink = style.SuitColor(suit);
+        var (rankH, top, cx, maxW, suitH, suitTop) = CornerMetrics(box, rankFraction, suitFraction);
         using var paint = Paints.Fill(ink);
         if (style.Layout == FaceLayout.Pictures)
             RankPicture.Draw(canvas, style, ink, rank, new SKRect(cx - maxW / 2f, top, cx + maxW / 2f, top + rankH));
         else
             GlyphPaths.DrawCentred(canvas, style.Font, CardSuit.RankLabel(rank), cx, top, rankH, maxW, paint);
-        float suitH = MathF.Max(box.Height * suitFraction, MathF.Min(box.Height * 0.1f, 6.5f));
-        float suitTop = top + rankH + box.Height * 0.02f;
         SuitShapes.Draw(canvas, suit, cx, suitTop + suitH / 2f, suitH, paint);
     }
 

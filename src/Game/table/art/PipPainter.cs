@@ -14,16 +14,45 @@ internal static class PipPainter
 
     public static void DrawPips(SKCanvas canvas, FaceStyle style, int suit, int rank, CardBox box)
     {
+        using var paint = PipPaint(style, suit);
+        foreach (var (cx, cy, pipH, flipped) in Pips(suit, rank, box))
+            SuitShapes.Draw(canvas, suit, cx, cy, pipH, paint, flipped);
+    }
+
+    /// <summary>
+    /// The box the pips stay inside: between the two corner indices with a gap, so no pip ever meets
+    /// an index, at every card size (small cards have relatively larger indices).
+    /// </summary>
+    public static SKRect PipBox(int suit, CardBox box)
+    {
+        var index = IndexPainter.CornerExtent(suit, box);
+        float gap = MathF.Max(1.5f, box.Width * 0.03f);
+        float left = index.Right + gap;
+        float right = box.Left + box.Width - (index.Right - box.Left) - gap;
+        return new SKRect(left, box.Y(0.04f), right, box.Y(0.96f));
+    }
+
+    /// <summary>Centre, height and turn of each pip of a rank 2–10, as drawn.</summary>
+    public static List<(float Cx, float Cy, float Height, bool Flipped)> Pips(int suit, int rank, CardBox box)
+    {
         bool small = box.Height < SmallCard;
         float pipH = box.Height * (small ? 0.12f : 0.132f);
         float side = small ? 0.17f : SideColumn;
-        using var paint = PipPaint(style, suit);
+        var room = PipBox(suit, box);
+        float wph = SuitShapes.WidthPerHeight(suit);
+        // Three pips side by side with a little air must fit the box's width; four rows its height.
+        pipH = MathF.Min(pipH, room.Width / (3f * wph + 0.3f));
+        pipH = MathF.Min(pipH, room.Height / 4.4f);
+        var unit = SuitShapes.Bounds(suit, 0, 0, pipH);
+        float halfW = MathF.Max(-unit.Left, unit.Right);
+        // Half a pixel of slack so the antialiased edge stays inside too.
+        float sideX = MathF.Min(box.Width * side, room.Width / 2f - halfW - 0.5f);
+        float top = MathF.Max(box.Y(FieldTop), room.Top + pipH / 2f);
+        float bottom = MathF.Min(box.Y(FieldBottom), room.Bottom - pipH / 2f);
+        var pips = new List<(float, float, float, bool)>();
         foreach (var (col, row) in PipLayout.For(rank))
-        {
-            float cx = box.X(0.5f + col * side);
-            float cy = box.Y(FieldTop + (FieldBottom - FieldTop) * row);
-            SuitShapes.Draw(canvas, suit, cx, cy, pipH, paint, flipped: row > 0.5f);
-        }
+            pips.Add((box.CentreX + col * sideX, top + (bottom - top) * row, pipH, row > 0.5f));
+        return pips;
     }
 
     /// <summary>The ace: one large suit; the ace of spades gets a laurel ring and an inner line.</summary>

@@ -22,6 +22,15 @@ internal static class SuitShapes
     /// <summary>Width of the suit symbol when it is one unit high.</summary>
     public static float WidthPerHeight(int suit) => Get(suit).TightBounds.Width;
 
+    /// <summary>The pixels a suit symbol drawn by <see cref="Draw"/> with these values covers.</summary>
+    public static SKRect Bounds(int suit, float cx, float cy, float height, bool flipped = false)
+    {
+        var b = Get(suit).TightBounds;
+        return flipped
+            ? new SKRect(cx - b.Right * height, cy - b.Bottom * height, cx - b.Left * height, cy - b.Top * height)
+            : new SKRect(cx + b.Left * height, cy + b.Top * height, cx + b.Right * height, cy + b.Bottom * height);
+    }
+
     /// <summary>Fills a suit symbol of <paramref name="height"/> pixels centred on (cx, cy), optionally upside down.</summary>
     public static void Draw(SKCanvas canvas, int suit, float cx, float cy, float height, SKPaint paint, bool flipped = false)
     {

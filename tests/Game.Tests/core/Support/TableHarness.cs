@@ -176,6 +176,12 @@ public sealed class TableHarness : IDisposable
         Settle();
     }
 
+    public void Redo()
+    {
+        Stage.actions.OnRedoPressed();
+        Settle();
+    }
+
     public void Dispose()
     {
         H.Dispose();

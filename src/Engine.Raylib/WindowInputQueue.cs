@@ -1,0 +1,44 @@
+using System.Numerics;
+using Engine.Input;
+
+namespace Engine.RaylibBackend;
+
+/// <summary>
+/// Turns what the window queued since the last frame into the frame's input: every button press
+/// and release in the order they came, every key press, and a key released within the frame it
+/// went down in stays held until the next frame, so a quick Ctrl+Z still sees Ctrl.
+/// </summary>
+public sealed class WindowInputQueue
+{
+    private readonly List<bool> _buttons = new();
+    private readonly HashSet<Key> _held = new();
+
+    /// <summary>Called by the window for each press (true) or release (false) of the primary button, as it happens.</summary>
+    public void ButtonChanged(bool down) => _buttons.Add(down);
+
+    /// <summary>Adds the queued button events at <paramref name="mouse"/> (window pixels) and forgets them.</summary>
+    public void DrainButtons(InputState input, Vector2 mouse)
+    {
+        foreach (bool down in _buttons) input.AddPointer(new PointerInput(down ? PointerAction.Down : PointerAction.Up, mouse));
+        _buttons.Clear();
+    }
+
+    /// <summary>
+    /// Adds the keys pressed since the last frame (in order) and the releases of held keys that
+    /// <paramref name="isUp"/> reports up, except those pressed in this frame.
+    /// </summary>
+    public void AddKeys(InputState input, IEnumerable<Key> pressed, Func<Key, bool> isUp)
+    {
+        var now = pressed.Where(k => k != Key.None).ToList();
+        foreach (var key in _held.Where(k => !now.Contains(k) && isUp(k)).ToList())
+        {
+            input.AddKeyUp(key);
+            _held.Remove(key);
+        }
+        foreach (var key in now)
+        {
+            input.AddKeyDown(key);
+            _held.Add(key);
+        }
+    }
+}
