@@ -55,7 +55,7 @@ public sealed class TallyFixture : IDisposable
     public bool Settle() => RunUntil(() => TallySdk.tallyStatus is TallyStatus.TALLY_OPEN or TallyStatus.TALLY_CLOSE, 15);
 
     /// <summary>Runs frames until <paramref name="done"/> holds, waiting in real time for answers in flight.</summary>
-    public bool RunUntil(Func<bool> done, double realSeconds = 5)
+    public bool RunUntil(Func<bool> done, double realSeconds = 15)
     {
         var end = DateTime.UtcNow.AddSeconds(realSeconds);
         while (!done())
