@@ -85,7 +85,7 @@ public sealed class RaylibWindowBackend : IBackend
         float wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0) input.AddPointer(new PointerInput(PointerAction.Scroll, mouse, wheel));
 
-        _queue.AddKeys(input, PressedKeys(), key => Raylib.IsKeyUp(KeyMap.ToRaylib(key)));
+        _queue.AddKeys(input, PressedKeys(), IsUp);
         // Window shortcuts every desktop game has: Ctrl+Q closes as the window's close control does.
         if (input.Control && input.GetKeyDown(Key.Q)) _quitKey = true;
         if (input.GetKeyDown(Key.F11)) Raylib.ToggleBorderlessWindowed();
@@ -100,13 +100,16 @@ public sealed class RaylibWindowBackend : IBackend
         }
     }
 
+    private static readonly Func<Key, bool> IsUp = static key => Raylib.IsKeyUp(KeyMap.ToRaylib(key));
+    private readonly List<Key> _pressed = new();
+
     // The key presses raylib queued since the last frame, in order.
-    private static IEnumerable<Key> PressedKeys()
+    private List<Key> PressedKeys()
     {
-        var keys = new List<Key>();
+        _pressed.Clear();
         int k;
-        while ((k = Raylib.GetKeyPressed()) != 0) keys.Add(KeyMap.ToKey((KeyboardKey)k));
-        return keys;
+        while ((k = Raylib.GetKeyPressed()) != 0) _pressed.Add(KeyMap.ToKey((KeyboardKey)k));
+        return _pressed;
     }
 
     public Texture CreateTexture(RasterImage image, bool smooth = true) => new RaylibTexture(image, smooth);

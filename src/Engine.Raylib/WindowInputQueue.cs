@@ -12,6 +12,9 @@ public sealed class WindowInputQueue
 {
     private readonly List<bool> _buttons = new();
     private readonly HashSet<Key> _held = new();
+    // Kept between frames, so reading the input allocates nothing.
+    private readonly List<Key> _now = new();
+    private readonly List<Key> _released = new();
 
     /// <summary>Called by the window for each press (true) or release (false) of the primary button, as it happens.</summary>
     public void ButtonChanged(bool down) => _buttons.Add(down);
@@ -27,15 +30,20 @@ public sealed class WindowInputQueue
     /// Adds the keys pressed since the last frame (in order) and the releases of held keys that
     /// <paramref name="isUp"/> reports up, except those pressed in this frame.
     /// </summary>
-    public void AddKeys(InputState input, IEnumerable<Key> pressed, Func<Key, bool> isUp)
+    public void AddKeys(InputState input, IReadOnlyList<Key> pressed, Func<Key, bool> isUp)
     {
-        var now = pressed.Where(k => k != Key.None).ToList();
-        foreach (var key in _held.Where(k => !now.Contains(k) && isUp(k)).ToList())
+        _now.Clear();
+        for (int i = 0; i < pressed.Count; i++)
+            if (pressed[i] != Key.None) _now.Add(pressed[i]);
+        _released.Clear();
+        foreach (var key in _held)
+            if (!_now.Contains(key) && isUp(key)) _released.Add(key);
+        foreach (var key in _released)
         {
             input.AddKeyUp(key);
             _held.Remove(key);
         }
-        foreach (var key in now)
+        foreach (var key in _now)
         {
             input.AddKeyDown(key);
             _held.Add(key);
