@@ -36,6 +36,7 @@ public static class Program
             if (options.Bench == "table") return Dev.TableBenchmark.Run(options, folder);
             if (options.Bench == "dance") return Dev.DanceBenchmark.Run(options, folder);
             if (options.Bench == "audio") return Dev.AudioBenchmark.Run(options, folder);
+            if (options.Bench == "startup") return Dev.StartupBenchmark.Run(options, folder);
             return RunGame(options, folder);
         }
         finally
@@ -94,7 +95,7 @@ public static class Program
     }
 
     // The reward economy: the reward-server SDK, and the embedded server unless a standalone one is named.
-    private static void StartRewards(EngineHost host, DataFolder folder, Services.GameClock clock, AppOptions options)
+    internal static void StartRewards(EngineHost host, DataFolder folder, Services.GameClock clock, AppOptions options)
     {
         var settings = Game.Store.GameSettings.Instance;
         if (options.RewardServer != null) settings.rewardServerUrl = options.RewardServer;
