@@ -5,7 +5,10 @@
 set -euo pipefail
 cd "$(dirname "$0")/.."
 out="${1:-out/spider}"
+# Compiled images left by an earlier publish with other settings (a composite one) would be
+# reused as they are and refer to images this build does not ship.
+rm -rf src/App/obj/Release/net10.0/linux-x64/R2R
 dotnet publish src/App -c Release -r linux-x64 --self-contained false \
-  -p:PublishReadyToRun=true -p:TieredCompilation=true \
+  -p:PublishReadyToRun=true \
   -o "$out"
 echo "published: $out/Spider"

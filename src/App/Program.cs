@@ -51,6 +51,8 @@ public static class Program
             ? new HeadlessBackend(options.Width, options.Height)
             : new RaylibWindowBackend(new WindowOptions(options.Width, options.Height));
         using var host = new EngineHost(backend, new HostOptions { Seed = options.Seed });
+        // The deal lists are parsed while the services and the splash start, off the table's path.
+        _ = Task.Run(() => Game.Core.Deals.DealLists.Prepare(host.Assets.LoadText));
         var clock = new Services.GameClock(options.Now, backend.Clock);
         Compose(host, folder, () => clock.Now);
         host.Services.Set(clock);

@@ -30,6 +30,7 @@ internal static class StartupBenchmark
             : new RaylibWindowBackend(new WindowOptions(options.Width, options.Height, "Spider startup bench") { Audio = false });
         marks.Add(("backend", SinceExec()));
         using var host = new EngineHost(backend, new HostOptions { Seed = options.Seed ?? 7 });
+        _ = Task.Run(() => Game.Core.Deals.DealLists.Prepare(host.Assets.LoadText));
         var clock = new Services.GameClock(options.Now, backend.Clock);
         Program.Compose(host, folder, () => clock.Now);
         host.Services.Set(clock);

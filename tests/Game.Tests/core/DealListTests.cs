@@ -86,4 +86,18 @@ public class DealListTests
         var list = name == "guide" ? lists.GuideList : lists.ListFor(suits);
         Assert.True(Expected(text, suits).SequenceEqual(list));
     }
+
+    [Fact]
+    public void Lists_parsed_ahead_load_the_same_and_still_report_their_faults()
+    {
+        // A text no other test uses, so this test's Prepare is the one that parses it.
+        var bad = Plain(2, 9).Replace("*5-5-0*", "*5-5-1*");
+        var text = $"{Plain(2, 4)}\n{bad}\n*{Plain(2, 6)}\n";
+        string? Load(string name) => name == DealLists.TwoName ? text : null;
+        DealLists.Prepare(Load);
+        var lists = DealLists.Load(Load);
+        Assert.Equal(Expected(text, 2), lists.twoCardWining);
+        var problem = Assert.Single(lists.Problems, p => p.List == DealLists.TwoName);
+        Assert.Equal(2, problem.Line);
+    }
 }

@@ -55,7 +55,23 @@ public sealed class DealLists
 
     // Checking thousands of entries takes a while and every host loads the same lists; the parsed
     // lists are kept by a digest of their text (never the text itself), immutable and shared.
-    private static readonly System.Collections.Concurrent.ConcurrentDictionary<(string Name, int Suits, int Length, Digest Text), (DealPack Deals, DealProblem[] Problems)> Checked = new();
+    // Lazy, so a list being parsed ahead (Prepare) is waited for rather than parsed twice.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<(string Name, int Suits, int Length, Digest Text), Lazy<(DealPack Deals, DealProblem[] Problems)>> Checked = new();
+
+    /// <summary>
+    /// Parses the four lists into the shared parsed lists without reporting anything, so a later
+    /// <see cref="Load"/> of the same texts only reads and digests them. Any thread; called ahead
+    /// of the table while the window and services start.
+    /// </summary>
+    public static void Prepare(Func<string, string?> loadText)
+    {
+        foreach (var (name, suits) in new[] { (GuideName, 1), (OneName, 1), (TwoName, 2), (FourName, 4) })
+            if (loadText(name) is { } text) _ = Parsed(name, text, suits);
+    }
+
+    private static (DealPack Deals, DealProblem[] Problems) Parsed(string name, string text, int numberOfSuit) =>
+        Checked.GetOrAdd((name, numberOfSuit, text.Length, Digest.Of(text)),
+            static (key, text) => new Lazy<(DealPack, DealProblem[])>(() => Check(key.Name, text, key.Suits)), text).Value;
 
     private DealList Read(string name, string? text, int numberOfSuit)
     {
@@ -64,7 +80,7 @@ public sealed class DealLists
             Report(new DealProblem(name, 0, "deal list is missing"));
             return new DealList(new DealPack.Builder(0).Build());
         }
-        var (deals, problems) = Checked.GetOrAdd((name, numberOfSuit, text.Length, Digest.Of(text)), static (key, text) => Check(key.Name, text, key.Suits), text);
+        var (deals, problems) = Parsed(name, text, numberOfSuit);
         foreach (var problem in problems) Report(problem);
         return new DealList(deals);
     }
