@@ -45,6 +45,7 @@ public static class Program
             if (options.Bench == "table") return Dev.TableBenchmark.Run(options, folder);
             if (options.Bench == "dance") return Dev.DanceBenchmark.Run(options, folder);
             if (options.Bench == "audio") return Dev.AudioBenchmark.Run(options, folder);
+            if (options.Bench == "startup") return Dev.StartupBenchmark.Run(options, folder);
             return RunGame(options, folder);
         }
         finally
@@ -59,6 +60,8 @@ public static class Program
             ? new HeadlessBackend(options.Width, options.Height)
             : new RaylibWindowBackend(new WindowOptions(options.Width, options.Height));
         using var host = new EngineHost(backend, new HostOptions { Seed = options.Seed });
+        // The deal lists are parsed while the services and the splash start, off the table's path.
+        _ = Task.Run(() => Game.Core.Deals.DealLists.Prepare(host.Assets.LoadText));
         var clock = new Services.GameClock(options.Now, backend.Clock);
         Compose(host, folder, () => clock.Now);
         host.Services.Set(clock);
@@ -128,7 +131,7 @@ public static class Program
     }
 
     // The reward economy: the reward-server SDK, and the embedded server unless a standalone one is named.
-    private static void StartRewards(EngineHost host, DataFolder folder, Services.GameClock clock, AppOptions options)
+    internal static void StartRewards(EngineHost host, DataFolder folder, Services.GameClock clock, AppOptions options)
     {
         var settings = Game.Store.GameSettings.Instance;
         if (options.RewardServer != null) settings.rewardServerUrl = options.RewardServer;

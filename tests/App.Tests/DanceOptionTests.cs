@@ -25,6 +25,7 @@ public class DanceOptionTests
     [Theory]
     [InlineData("dance")]
     [InlineData("audio")]
+    [InlineData("startup")]
     public void The_new_benchmarks_are_known(string bench) =>
         Assert.Equal(bench, AppOptions.Parse(["--bench", bench]).Options!.Bench);
 }

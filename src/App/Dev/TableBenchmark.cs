@@ -113,6 +113,10 @@ internal static class TableBenchmark
             Console.WriteLine($"art_regen_ms_{w}x{h}_card{cw}: {art.lastBuildMs:F1}");
         }
         times.Sort();
+        // What stays on the CPU side of the card art once the resizes are done.
+        Console.WriteLine($"art_cpu_bytes_after_resizes: {images.KeptBytes() + (table.art!.atlas!.Image?.Pixels.LongLength ?? 0)}");
+        GC.Collect();
+        Console.WriteLine($"rss_mb_after_resizes: {Process.GetCurrentProcess().WorkingSet64 / (1024.0 * 1024.0):F1}");
         Console.WriteLine($"art_regen_ms_median: {times[times.Count / 2]:F1}");
         Console.WriteLine($"art_regen_ms_max: {times[^1]:F1}");
         return 0;

@@ -89,9 +89,9 @@ public sealed partial class SolitaireStageViewHelperClass : Component
     /// <summary>The holder of the pile the next stock deal takes from.</summary>
     public CardItem? GetCurrentStock => currentStockIndex >= 0 ? stockStacks[currentStockIndex] : null;
 
-    public List<string> GetOneCardWining() => Deals.oneCardWining;
-    public List<string> GetTwoCardWining() => Deals.twoCardWining;
-    public List<string> GetFourCardWining() => Deals.fourCardWining;
+    public DealList GetOneCardWining() => Deals.oneCardWining;
+    public DealList GetTwoCardWining() => Deals.twoCardWining;
+    public DealList GetFourCardWining() => Deals.fourCardWining;
 
     public DealLists Deals => deals ??= DealLists.Load(Host.Assets.LoadText);
 

@@ -20,15 +20,20 @@ public sealed class CardAtlas : IDisposable
     private readonly Rect[] _faces = new Rect[FaceCount];
     private readonly Rect[] _pictures = new Rect[Enum.GetValues<AtlasPicture>().Length];
 
-    private CardAtlas(RasterImage image, int cardWidth, int cardHeight)
+    private readonly ImageSettings _art;
+
+    private CardAtlas(ImageSettings art, int cardWidth, int cardHeight)
     {
-        Image = image;
+        _art = art;
         CardWidth = cardWidth;
         CardHeight = cardHeight;
     }
 
-    /// <summary>The packed picture (kept so the texture can be made again).</summary>
-    public RasterImage Image { get; }
+    /// <summary>
+    /// The packed picture between drawing and upload; null once uploaded, since the texture holds
+    /// the pixels and a new upload draws them again from the vector art.
+    /// </summary>
+    public RasterImage? Image { get; private set; }
 
     /// <summary>The uploaded atlas; null until <see cref="Upload"/>.</summary>
     public Texture? Texture { get; private set; }
@@ -44,7 +49,7 @@ public sealed class CardAtlas : IDisposable
     public int Back { get; private init; }
 
     /// <summary>Bytes of pixels of the atlas texture.</summary>
-    public long Bytes => Image.Pixels.LongLength;
+    public long Bytes { get; private set; }
 
     /// <summary>Region of the face of a card (suit 0–3, rank 1–13).</summary>
     public Rect Face(int suit, int rank) => _faces[CardFaceGroup.FaceIndex(suit, rank)];
@@ -62,18 +67,32 @@ public sealed class CardAtlas : IDisposable
     public static CardAtlas Build(ImageSettings art, int style, int back, int cardWidth, int cardHeight)
     {
         int cw = Math.Max(8, cardWidth), ch = Math.Max(11, cardHeight);
+        var atlas = new CardAtlas(art, cw, ch)
+        {
+            Style = style,
+            Back = Math.Clamp(back, 0, art.cardbackHiResolurion.Length - 1),
+        };
+        atlas.Image = atlas.Draw();
+        atlas.Bytes = atlas.Image.Pixels.LongLength;
+        return atlas;
+    }
+
+    // Draws every picture afresh (none is kept by the catalogue: the texture is the only copy
+    // that stays) and packs them, setting the regions.
+    private RasterImage Draw()
+    {
+        int cw = CardWidth, ch = CardHeight;
         int spread = SpreadPixels(cw);
         int sw = cw + 2 * spread, sh = ch + 2 * spread;
-        var group = art.cardFaceGroups[Math.Clamp(style, 0, art.cardFaceGroups.Length - 1)];
-        var backs = art.cardbackHiResolurion;
-        int backIndex = Math.Clamp(back, 0, backs.Length - 1);
+        var group = _art.cardFaceGroups[Math.Clamp(Style, 0, _art.cardFaceGroups.Length - 1)];
+        var backPicture = _art.cardbackHiResolurion[Back];
 
         var cards = new RasterImage[CardCells];
         var spreads = new RasterImage[2];
         Parallel.For(0, CardCells + 2, i =>
         {
-            if (i < FaceCount) cards[i] = group.faces[i].Get(cw, ch);
-            else if (i < CardCells) cards[i] = Other((AtlasPicture)(i - FaceCount), art, backs[backIndex], cw, ch);
+            if (i < FaceCount) cards[i] = group.faces[i].Render(cw, ch);
+            else if (i < CardCells) cards[i] = Other((AtlasPicture)(i - FaceCount), _art, backPicture, cw, ch);
             else spreads[i - CardCells] = i == CardCells ? TablePictures.Shadow(sw, sh, cw, ch) : TablePictures.Glow(sw, sh, cw, ch);
         });
 
@@ -82,26 +101,25 @@ public sealed class CardAtlas : IDisposable
         int width = Math.Max(Columns * cellW, 2 * (sw + 2 * Pad));
         int height = rows * cellH + sh + 2 * Pad;
         var image = RasterImage.Blank(width, height);
-        var atlas = new CardAtlas(image, cw, ch) { Style = style, Back = backIndex };
         for (int i = 0; i < CardCells; i++)
         {
             int x = i % Columns * cellW + Pad, y = i / Columns * cellH + Pad;
             var region = Blit(image, cards[i], x, y);
-            if (i < FaceCount) atlas._faces[i] = region;
-            else atlas._pictures[i - FaceCount] = region;
+            if (i < FaceCount) _faces[i] = region;
+            else _pictures[i - FaceCount] = region;
         }
         for (int i = 0; i < 2; i++)
-            atlas._pictures[(int)AtlasPicture.Shadow + i] = Blit(image, spreads[i], i * (sw + 2 * Pad) + Pad, rows * cellH + Pad);
-        return atlas;
+            _pictures[(int)AtlasPicture.Shadow + i] = Blit(image, spreads[i], i * (sw + 2 * Pad) + Pad, rows * cellH + Pad);
+        return image;
     }
 
     private static RasterImage Other(AtlasPicture picture, ImageSettings art, ArtImage back, int cw, int ch) => picture switch
     {
-        AtlasPicture.Back => back.Get(cw, ch),
-        AtlasPicture.CashBack => art.PPCardSprite.Get(cw, ch),
-        AtlasPicture.GiftBack => art.AMCardSprite.Get(cw, ch),
-        AtlasPicture.OverlayRed => Overlay(art, true).Get(cw, ch),
-        AtlasPicture.OverlayBlack => Overlay(art, false).Get(cw, ch),
+        AtlasPicture.Back => back.Render(cw, ch),
+        AtlasPicture.CashBack => art.PPCardSprite.Render(cw, ch),
+        AtlasPicture.GiftBack => art.AMCardSprite.Render(cw, ch),
+        AtlasPicture.OverlayRed => Overlay(art, true).Render(cw, ch),
+        AtlasPicture.OverlayBlack => Overlay(art, false).Render(cw, ch),
         AtlasPicture.ColumnOutline => TablePictures.Outline(cw, ch, cw, ch, 0),
         AtlasPicture.SlotOutline => TablePictures.Outline(cw, ch, cw, ch, 1),
         AtlasPicture.StockOutline => TablePictures.Outline(cw, ch, cw, ch, 2),
@@ -120,11 +138,13 @@ public sealed class CardAtlas : IDisposable
         return new Rect(x / w, 1f - (y + picture.Height) / h, picture.Width / w, picture.Height / h);
     }
 
-    /// <summary>Uploads the atlas through <paramref name="host"/>'s backend (main thread).</summary>
+    /// <summary>Uploads the atlas through <paramref name="host"/>'s backend (main thread), drawing it again if it was uploaded before; the CPU copy is then dropped.</summary>
     public void Upload(EngineHost host)
     {
+        var image = Image ?? Draw();
+        Image = null;
         Texture?.Dispose();
-        Texture = host.Backend.CreateTexture(Image);
+        Texture = host.Backend.CreateTexture(image);
         Texture.Name = $"card atlas {CardWidth}x{CardHeight}";
     }
 

@@ -50,4 +50,27 @@ public class TableArtTests
         var down = t.Table.containerCardItems.First(c => !c.isOppened);
         Assert.Equal(art.atlas.Picture(AtlasPicture.Back), down.backImage!.UvRect);
     }
+
+    [Fact]
+    public void Uploaded_card_art_keeps_no_cpu_copy_and_a_new_upload_draws_the_same_pixels()
+    {
+        using var t = new TableViewHarness(1280, 800, art: true);
+        t.NewGame(4);
+        var art = t.Table.art!;
+        var atlas = art.atlas!;
+        Assert.Null(atlas.Image);
+        var images = art.images;
+        var drawnForAtlas = images.cardFaceGroups.SelectMany(g => g.faces)
+            .Concat(images.cardbackHiResolurion).Concat(images.overlays.CardSpriteDic.Values)
+            .Append(images.PPCardSprite).Append(images.AMCardSprite);
+        Assert.All(drawnForAtlas, picture => Assert.Equal(0, picture.KeptBytes));
+        var first = ((Engine.Hosting.HeadlessBackend.MemoryTexture)atlas.Texture!).Image;
+        Assert.Equal(first.Pixels.LongLength, atlas.Bytes);
+
+        atlas.Upload(t.H.Host);
+        var again = ((Engine.Hosting.HeadlessBackend.MemoryTexture)atlas.Texture!).Image;
+        Assert.NotSame(first, again);
+        Assert.Equal(first.Pixels, again.Pixels);
+        Assert.Null(atlas.Image);
+    }
 }

@@ -6,6 +6,7 @@ namespace Game.Core.Deals;
 /// The prepared deal lists, one deal string per line of a text resource; anything after a tab
 /// is not part of the deal and blank lines are skipped. Every entry is checked when the lists
 /// load; a faulty one is reported with its list and line and left out, so it is never dealt.
+/// Each list is read once, in place, into compact card arrays (<see cref="DealList"/>).
 /// </summary>
 public sealed class DealLists
 {
@@ -17,10 +18,10 @@ public sealed class DealLists
     public const string FourName = "deals/four";
 
     /// <summary>One-suit deals for the first two games of a run.</summary>
-    public readonly List<string> GuideList;
-    public readonly List<string> oneCardWining;
-    public readonly List<string> twoCardWining;
-    public readonly List<string> fourCardWining;
+    public readonly DealList GuideList;
+    public readonly DealList oneCardWining;
+    public readonly DealList twoCardWining;
+    public readonly DealList fourCardWining;
 
     /// <summary>Every refused entry, in list order.</summary>
     public readonly List<DealProblem> Problems = new();
@@ -37,12 +38,12 @@ public sealed class DealLists
     public static DealLists Load(Func<string, string?> loadText) =>
         new(loadText(GuideName), loadText(OneName), loadText(TwoName), loadText(FourName));
 
-    public List<string> GetOneCardWining() => oneCardWining;
-    public List<string> GetTwoCardWining() => twoCardWining;
-    public List<string> GetFourCardWining() => fourCardWining;
+    public DealList GetOneCardWining() => oneCardWining;
+    public DealList GetTwoCardWining() => twoCardWining;
+    public DealList GetFourCardWining() => fourCardWining;
 
     /// <summary>The winning list for a suit count: 1, 2, anything else four.</summary>
-    public List<string> ListFor(int numberOfSuit) => numberOfSuit switch
+    public DealList ListFor(int numberOfSuit) => numberOfSuit switch
     {
         1 => oneCardWining,
         2 => twoCardWining,
@@ -50,40 +51,82 @@ public sealed class DealLists
     };
 
     /// <summary>The deal part of one list line: the text before a tab, without a trailing carriage return.</summary>
-    public static string DealOf(string line)
+    public static string DealOf(string line) => DealOf(line.AsSpan()).ToString();
+
+    // Checking thousands of entries takes a while and every host loads the same lists; the parsed
+    // lists are kept by a digest of their text (never the text itself), immutable and shared.
+    // Lazy, so a list being parsed ahead (Prepare) is waited for rather than parsed twice.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<(string Name, int Suits, int Length, Digest Text), Lazy<(DealPack Deals, DealProblem[] Problems)>> Checked = new();
+
+    /// <summary>
+    /// Parses the four lists into the shared parsed lists without reporting anything, so a later
+    /// <see cref="Load"/> of the same texts only reads and digests them. Any thread; called ahead
+    /// of the table while the window and services start.
+    /// </summary>
+    public static void Prepare(Func<string, string?> loadText)
+    {
+        foreach (var (name, suits) in new[] { (GuideName, 1), (OneName, 1), (TwoName, 2), (FourName, 4) })
+            if (loadText(name) is { } text) _ = Parsed(name, text, suits);
+    }
+
+    private static (DealPack Deals, DealProblem[] Problems) Parsed(string name, string text, int numberOfSuit) =>
+        Checked.GetOrAdd((name, numberOfSuit, text.Length, Digest.Of(text)),
+            static (key, text) => new Lazy<(DealPack, DealProblem[])>(() => Check(key.Name, text, key.Suits)), text).Value;
+
+    private DealList Read(string name, string? text, int numberOfSuit)
+    {
+        if (text == null)
+        {
+            Report(new DealProblem(name, 0, "deal list is missing"));
+            return new DealList(new DealPack.Builder(0).Build());
+        }
+        var (deals, problems) = Parsed(name, text, numberOfSuit);
+        foreach (var problem in problems) Report(problem);
+        return new DealList(deals);
+    }
+
+    private static (DealPack, DealProblem[]) Check(string name, string text, int numberOfSuit)
+    {
+        var builder = new DealPack.Builder(text.Length / 800);
+        var problems = new List<DealProblem>();
+        var rest = text.AsSpan();
+        for (int lineNumber = 1; ; lineNumber++)
+        {
+            int end = rest.IndexOf('\n');
+            var line = end >= 0 ? rest[..end] : rest;
+            var deal = DealOf(line);
+            if (deal.Length != 0 && !builder.TryAddPacked(deal, numberOfSuit))
+            {
+                // Not plain or not sound: the string check decides, and words the fault.
+                var dealText = deal.ToString();
+                var error = DealString.Validate(dealText, numberOfSuit);
+                if (error != null) problems.Add(new DealProblem(name, lineNumber, error));
+                else builder.AddText(dealText);
+            }
+            if (end < 0) break;
+            rest = rest[(end + 1)..];
+        }
+        if (builder.Count == 0) problems.Add(new DealProblem(name, 0, "no valid deal in the list"));
+        return (builder.Build(), problems.ToArray());
+    }
+
+    private static ReadOnlySpan<char> DealOf(ReadOnlySpan<char> line)
     {
         int tab = line.IndexOf('\t');
-        var deal = tab >= 0 ? line[..tab] : line;
-        return deal.TrimEnd('\r', ' ');
+        return (tab >= 0 ? line[..tab] : line).TrimEnd("\r ");
     }
 
-    // Checking thousands of entries takes a while; the same text always gives the same answer.
-    private static readonly System.Collections.Concurrent.ConcurrentDictionary<(string Name, int Suits, string Text), (List<string> Deals, List<DealProblem> Problems)> Checked = new();
-
-    private List<string> Read(string name, string? text, int numberOfSuit)
+    /// <summary>A SHA-256 digest of a text's characters.</summary>
+    private readonly record struct Digest(Int128 Low, Int128 High)
     {
-        var (deals, problems) = text == null
-            ? ([], [new DealProblem(name, 0, "deal list is missing")])
-            : Checked.GetOrAdd((name, numberOfSuit, text), static key => Check(key.Name, key.Text, key.Suits));
-        foreach (var problem in problems) Report(problem);
-        return new List<string>(deals);
-    }
-
-    private static (List<string>, List<DealProblem>) Check(string name, string text, int numberOfSuit)
-    {
-        var list = new List<string>();
-        var problems = new List<DealProblem>();
-        var lines = text.Split('\n');
-        for (int i = 0; i < lines.Length; i++)
+        public static Digest Of(string text)
         {
-            var deal = DealOf(lines[i]);
-            if (deal.Length == 0) continue;
-            var error = DealString.Validate(deal, numberOfSuit);
-            if (error != null) problems.Add(new DealProblem(name, i + 1, error));
-            else list.Add(deal);
+            Span<byte> hash = stackalloc byte[32];
+            System.Security.Cryptography.SHA256.HashData(System.Runtime.InteropServices.MemoryMarshal.AsBytes(text.AsSpan()), hash);
+            return new Digest(
+                System.Buffers.Binary.BinaryPrimitives.ReadInt128LittleEndian(hash),
+                System.Buffers.Binary.BinaryPrimitives.ReadInt128LittleEndian(hash[16..]));
         }
-        if (list.Count == 0) problems.Add(new DealProblem(name, 0, "no valid deal in the list"));
-        return (list, problems);
     }
 
     private void Report(DealProblem problem)
