@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Engine;
 using Engine.Art;
 using Engine.Hosting;
@@ -151,11 +152,19 @@ public static class Program
     {
         using var input = script == "-" ? Console.In : new StreamReader(script);
         var output = Console.Out;
-        // The ad provider answers from its own thread: game time waits for it, as for a player it would not matter.
+        // The ad provider and the services answer from other threads: a script's game time waits for
+        // them (briefly), so a script plays the same however fast or loaded the machine is.
         var ads = host.Services.TryGet<Game.Ads.HouseAdProvider>();
+        var web = host.Services.TryGet<WebRequests>();
+        void WaitForAnswers()
+        {
+            ads?.WaitIdle(TimeSpan.FromSeconds(2));
+            var until = Stopwatch.GetTimestamp() + Stopwatch.Frequency * 2;
+            while (web is { InFlight: > 0 } && Stopwatch.GetTimestamp() < until) Thread.Sleep(1);
+        }
         Action<float> frame = backend is HeadlessBackend headless
-            ? dt => { ads?.WaitIdle(TimeSpan.FromSeconds(2)); headless.AdvanceClock(dt); host.RunFrame(dt); }
-            : dt => { ads?.WaitIdle(TimeSpan.FromSeconds(2)); host.RunFrame(dt); };
+            ? dt => { WaitForAnswers(); headless.AdvanceClock(dt); host.RunFrame(dt); }
+            : dt => { WaitForAnswers(); host.RunFrame(dt); };
         Func<Engine.Rendering.RasterImage?>? capture = backend is RaylibWindowBackend window
             ? () => { window.RequestCapture(); frame(1f / 60f); return window.CaptureScreen(); }
             : null;

@@ -62,7 +62,7 @@ public sealed class SdkHost : IDisposable
     private void Step(float frame)
     {
         var wait = System.Diagnostics.Stopwatch.StartNew();
-        while (Web.InFlight > 0 && wait.Elapsed < TimeSpan.FromMilliseconds(500)) Thread.Sleep(1);
+        while (Web.InFlight > 0 && wait.Elapsed < TimeSpan.FromSeconds(2)) Thread.Sleep(1);
         Game.H.Frame(frame);
     }
 
