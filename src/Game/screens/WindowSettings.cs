@@ -24,9 +24,10 @@ public sealed class WindowSettings
         Templates.Register(EarnMedalPref, () => WindowTemplates.EarnMedal(host));
         Templates.Register(WinPref, () => WindowTemplates.Win(host));
         Templates.Register(SettingsPref, () => SettingsWindowTemplate.Build(host));
+        Templates.Register(StatsPref, () => StatsTemplate.Build(host));
         (string Name, string Title)[] placeholders =
         [
-            (StatsPref, "Statistics"), (CalendarPref, "Calendar"),
+            (CalendarPref, "Calendar"),
         ];
         foreach (var (name, title) in placeholders)
             Templates.Register(name, () => WindowTemplates.Placeholder(host, name, title));
