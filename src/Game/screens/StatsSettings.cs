@@ -1,4 +1,5 @@
 using Game.Core;
+using System.Text.Encodings.Web;
 using System.Text.Json;
 using Engine;
 using Game.Store;
@@ -17,7 +18,8 @@ public sealed class StatsSettings : Component, IGameStats
 
     private static readonly HostStatic<StatsSettings?> InstanceSlot = new();
     private static StatsSettings? _instance { get => InstanceSlot.Value; set => InstanceSlot.Value = value; }
-    private static readonly JsonSerializerOptions Json = new() { IncludeFields = true };
+    // The inner texts' quotes are written as \" (not \u0022), as other readers of the record expect.
+    private static readonly JsonSerializerOptions Json = new() { IncludeFields = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
     public int[] gamesPlayed = new int[COUNT_GAME_TYPE];
     public int[] gamesWon = new int[COUNT_GAME_TYPE];
