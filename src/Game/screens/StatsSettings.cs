@@ -2,6 +2,7 @@ using Game.Core;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using Engine;
+using Fundora.ToolUtil;
 using Game.Store;
 
 namespace Game.Screens;
@@ -123,6 +124,20 @@ public sealed class StatsSettings : Component, IGameStats
             totalTimePlayedGameData = JsonHelper.ToJson(totalTimePlayedGame),
         };
         if (PlayerPrefAPI.IsAttached) PlayerPrefAPI.Store.SetString(KEY, JsonSerializer.Serialize(statsData, Json));
+    }
+
+    public string RecordDailyWin(int day, int month, int year)
+    {
+        var s = GameSettings.Instance;
+        if (month is < 1 or > 12 || year is < 1 or > 9999 || day < 1) return "";
+        var key = CalendarKeys.DayMark(day, month, year);
+        bool fresh = PlayerPrefAPI.IsAttached && PlayerPrefAPI.Store.GetInt(key) == 0;
+        if (fresh) PlayerPrefAPI.Store.SetInt(key, 1);
+        // What the win newly earned: the calendar tells from it whether the month's medal changed.
+        s.calendarTryEarnPoints = fresh ? 1 : 0;
+        s.isGameWon = true;
+        var name = LanguageMgr.Instance.GetValueToKey(CalendarScreen.MonthKey(month));
+        return name.ToUpperInvariant() + " " + Math.Min(day, DateTime.DaysInMonth(year, month)).ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
     /// <summary>All zeros, fewest moves "none" (9999), saved.</summary>

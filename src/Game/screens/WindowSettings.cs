@@ -25,12 +25,7 @@ public sealed class WindowSettings
         Templates.Register(WinPref, () => WindowTemplates.Win(host));
         Templates.Register(SettingsPref, () => SettingsWindowTemplate.Build(host));
         Templates.Register(StatsPref, () => StatsTemplate.Build(host));
-        (string Name, string Title)[] placeholders =
-        [
-            (CalendarPref, "Calendar"),
-        ];
-        foreach (var (name, title) in placeholders)
-            Templates.Register(name, () => WindowTemplates.Placeholder(host, name, title));
+        Templates.Register(CalendarPref, () => CalendarTemplate.Build(host));
         MenuTemplates.Register(host, Templates);
     }
 
