@@ -56,6 +56,9 @@ internal static class CalendarTemplate
         s.rankName = WindowParts.TextAt(rank, "MedalName", "", 44, Accent, new Vector2(60, 30), new Vector2(560, 64), TextAnchor.MiddleLeft, bold: true);
         s.rankProgressText = WindowParts.TextAt(rank, "Progress", "", 36, WindowParts.Ink, new Vector2(220, -40), new Vector2(240, 56), TextAnchor.MiddleRight);
         s.rectWidthFill = 600;
+        rank.GetComponent<Image>()!.RaycastTarget = true;
+        // Its text is the month's progress ("3/31"), which the driver's "ui" reads.
+        MenuParts.Describe(rank, W, "ranking", TextKeys.Month, s.rankProgressText, null, () => s.OnRanking(!s.isMonthRankingPanel));
         var bar = new Node("Bar", rank) { SizeDelta = new Vector2(s.rectWidthFill, 26), AnchoredPosition = new Vector2(0, -100) };
         bar.AddComponent<Image>().Color = new Color(0.85f, 0.83f, 0.9f);
         var fill = new Node("Fill", bar) { SizeDelta = new Vector2(0, 26) };
@@ -133,7 +136,8 @@ internal static class CalendarTemplate
         cell.medal = mi;
         cell.boardCurrent = board;
         cell.boardComplete = won;
-        cell.control = MenuParts.Describe(n, W, "cell" + index, TextKeys.Calendar, date, image, () => s.OnCellCick(index));
+        // The control's state is the won mark, so the driver's "ui" shows which days are won.
+        cell.control = MenuParts.Describe(n, W, "cell" + index, TextKeys.Calendar, date, image, () => s.OnCellCick(index), () => cell.isWon);
         return cell;
     }
 

@@ -17,7 +17,7 @@ public sealed class CellView : Component
     public Texture? boardComplete, boardCurrent;
     public WindowControl control = null!;
     public int dateNumb = -1;
-    public bool isActiveCell;
+    public bool isActiveCell, isWon;
     private float _spin;
 
     public void Clear()
@@ -29,6 +29,7 @@ public sealed class CellView : Component
         medal.Node.SetActive(false);
         dateNumb = -1;
         isActiveCell = false;
+        isWon = false;
         _spin = 0;
     }
 
@@ -48,6 +49,7 @@ public sealed class CellView : Component
     /// <summary>The won-day look: the board and a medal in place of the number.</summary>
     public void ShowWon()
     {
+        isWon = true;
         board.Texture = boardComplete;
         dateText.Node.SetActive(false);
         medal.Node.SetActive(true);
