@@ -34,6 +34,8 @@ public sealed class StatsScreen : Component, IWindowBack
     /// <summary>Win rate and average time of each variant that has a game played.</summary>
     public static void CalculateStats()
     {
+        // A window shown without the table's record (the display alone) shows an empty one.
+        if (!StatsSettings.Exists) return;
         var s = StatsSettings.instance;
         for (int v = 0; v < StatsSettings.COUNT_GAME_TYPE; v++)
         {
@@ -59,6 +61,7 @@ public sealed class StatsScreen : Component, IWindowBack
     public void CaculatorMonthTropyDaily(int firstMonth, int lastMonth, int year)
     {
         if (year < 1 || year > 9999) return;
+        if (!PlayerPrefAPI.IsAttached) return;
         var store = PlayerPrefAPI.Store;
         for (int m = firstMonth; m <= lastMonth; m++)
         {
@@ -74,17 +77,18 @@ public sealed class StatsScreen : Component, IWindowBack
 
     public void ShowStats()
     {
-        var s = StatsSettings.instance;
+        var s = StatsSettings.Exists ? StatsSettings.instance : null;
+        int At(int[]? a, int v, int none = 0) => a?[v] ?? none;
         for (int v = 0; v < statsGroups.Length; v++)
         {
             var g = statsGroups[v];
-            g.SetGamesPlayed(Num(s.gamesPlayed[v]));
-            g.SetGamesWon(Num(s.gamesWon[v]));
-            g.SetMoves(MovesText(s.moves[v]));
-            g.SetWinRate(StatsText.ConcatPersent(s.winRate[v]));
-            g.SetHighScore(Num(s.highScore[v]));
-            g.SetShortestTime(StatsText.ConvertToMinutesSeconds(s.shortestTime[v]));
-            g.SetAVGGame(StatsText.ConvertToMinutesSeconds(s.avgTimePerGame[v]));
+            g.SetGamesPlayed(Num(At(s?.gamesPlayed, v)));
+            g.SetGamesWon(Num(At(s?.gamesWon, v)));
+            g.SetMoves(MovesText(At(s?.moves, v, StatsSettings.NO_MOVES)));
+            g.SetWinRate(StatsText.ConcatPersent(At(s?.winRate, v)));
+            g.SetHighScore(Num(At(s?.highScore, v)));
+            g.SetShortestTime(StatsText.ConvertToMinutesSeconds(At(s?.shortestTime, v)));
+            g.SetAVGGame(StatsText.ConvertToMinutesSeconds(At(s?.avgTimePerGame, v)));
         }
         textCrowns.Text = Num(crowns);
         textTropy.Text = Num(tropy);
@@ -95,7 +99,10 @@ public sealed class StatsScreen : Component, IWindowBack
 
     private static string Num(int n) => n.ToString(CultureInfo.InvariantCulture);
 
-    public static void CleadStats() => StatsSettings.instance.ResetAllStats();
+    public static void CleadStats()
+    {
+        if (StatsSettings.Exists) StatsSettings.instance.ResetAllStats();
+    }
 
     public void OnResetStats() =>
         PopUps.ShowDialog(TextKeys.RESET_STATS, TextKeys.ResetStatsInfo,
