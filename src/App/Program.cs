@@ -61,6 +61,7 @@ public static class Program
         var clock = new Services.GameClock(options.Now, backend.Clock);
         Compose(host, folder, () => clock.Now);
         host.Services.Set(clock);
+        if (options.Script != null && !options.RatePrompt) host.Services.Set(new Game.Screens.RatePromptOff());
         if (options.Lang != null) ChooseLanguage(host, ToolUtil.LanguageNames.FromMemberName(options.Lang)!.Value);
         if (options.Dev == null) StartRewards(host, folder, clock, options);
 

@@ -59,6 +59,7 @@ public sealed partial class CalendarScreen
             ChooseDay(t.Day, t.Month, t.Year);
         }
         if (S.calendarData.Length == 0) return;
+        _played = true;
         OnChalengePlay();
         PlayerPrefAPI.Set();
     }
@@ -79,6 +80,12 @@ public sealed partial class CalendarScreen
     }
 
     public void OnClose() => PopUps.Close();
+
+    protected override void OnDestroy()
+    {
+        if (_played) return;
+        (S.isCalendarGame, S.calendarData, S.calendarGameDay, S.calendarGameMonth, S.calendarGameYear, S.calendarIsOneCardSet) = _before;
+    }
 
     public void OnBack() => OnClose();
 

@@ -32,12 +32,17 @@ public sealed partial class CalendarScreen : Component, IWindowBack
     public float rectWidthFill;
 
     private static GameSettings S => GameSettings.Instance;
+
+    // Picking a day writes the game's deal and flags; leaving without Play gives the running game its own back.
+    private (bool Calendar, string Data, int Day, int Month, int Year, bool OneCard) _before;
+    private bool _played;
     private static PopUpManager PopUps => PopUpManager.Instance;
 
     protected override void Start()
     {
         if (S.isSoundSet) Sound.Instance.Shift();
         ioManager = new CalendarIOManager();
+        _before = (S.isCalendarGame, S.calendarData, S.calendarGameDay, S.calendarGameMonth, S.calendarGameYear, S.calendarIsOneCardSet);
         foreach (var c in cellView) c.Clear();
         cellBaseShift = 0;
         var today = GameProgress.Today();

@@ -73,7 +73,7 @@ public sealed class RateUsController : Component
 
     public void CheckRatePopUp()
     {
-        if (!data.userAccessNextShow || data.gameLaunchTimes <= 2) return;
+        if (!data.userAccessNextShow || data.gameLaunchTimes <= 2 || Host.Services.TryGet<RatePromptOff>() != null) return;
         int d = GameProgress.Today().Day;
         if (Math.Abs(d - data.lastShowedDay) <= 1) return;
         PopUpReviewApp(true);
