@@ -79,12 +79,11 @@ public sealed partial class CalendarScreen
         ShowRankingPanel();
     }
 
-    public void OnClose() => PopUps.Close();
-
-    protected override void OnDestroy()
+    public void OnClose()
     {
-        if (_played) return;
-        (S.isCalendarGame, S.calendarData, S.calendarGameDay, S.calendarGameMonth, S.calendarGameYear, S.calendarIsOneCardSet) = _before;
+        if (!_played)
+            (S.isCalendarGame, S.calendarData, S.calendarGameDay, S.calendarGameMonth, S.calendarGameYear, S.calendarIsOneCardSet) = _before;
+        PopUps.Close();
     }
 
     public void OnBack() => OnClose();
