@@ -1,3 +1,4 @@
+using Engine.Storage;
 using Game.Core;
 using Engine.Platform;
 using Game.Screens;
@@ -13,9 +14,9 @@ public class RatePromptTests
         public readonly GameHostFixture F;
         public readonly List<string> Opened = [];
 
-        public Game(DateTime now, Action<Engine.Storage.KeyValueStore>? before = null)
+        public Game(DateTime now, Action<Engine.Storage.KeyValueStore>? before = null, string? dir = null)
         {
-            F = new GameHostFixture(1280, 800, clock: () => now);
+            F = new GameHostFixture(1280, 800, dir, clock: () => now);
             var folder = F.Folder;
             F.Host.Services.Set(new Device(folder, launcher: p => { Opened.Add(string.Join(" ", [p.FileName, .. p.ArgumentList])); return true; }, clock: () => now));
             GameStoreBinding.Attach(F.Host);
@@ -80,6 +81,34 @@ public class RatePromptTests
         g.F.H.Advance(1f);
         Assert.False(g.Asked);
         Assert.Equal(0, g.Stored("userAccess"));
+    }
+
+    [Fact]
+    public void A_store_that_refuses_the_write_stops_the_prompt_and_the_game_plays_on()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "spider-rate-" + Guid.NewGuid().ToString("N"));
+        var folder = new DataFolder(dir);
+        using (var first = KeyValueStore.Open(folder)) first.SetInt("launchCount", 4);
+        var path = folder.PathOf(KeyValueStore.DefaultFileName);
+        var errors = new List<string>();
+        Engine.Tests.Storage.SmallDisk.ReadOnlyFile(path, true);
+        try
+        {
+            Engine.Log.SetListener((level, line) =>
+            {
+                if (level == Engine.LogLevel.Error && line.StartsWith("RateUsController ", StringComparison.Ordinal)) lock (errors) errors.Add(line);
+            });
+            using var g = new Game(new DateTime(2024, 1, 12), dir: dir);
+            Assert.False(g.Asked);
+            Assert.Single(errors, e => e.Contains(StoredData.StoreRefused));
+            Assert.True(SolitaireStageViewHelperClass.instance!.IsInPlay);
+        }
+        finally
+        {
+            Engine.Log.SetListener(null);
+            Engine.Tests.Storage.SmallDisk.ReadOnlyFile(path, false);
+            try { Directory.Delete(dir, true); } catch (IOException) { }
+        }
     }
 
     [Theory]
