@@ -129,6 +129,12 @@ public sealed class StatsSettings : Component, IGameStats
     public string RecordDailyWin(int day, int month, int year)
     {
         var s = GameSettings.Instance;
+        // A daily game continued after a restart has lost its run-time day: the stored one stands in.
+        if (month == 0 && PlayerPrefAPI.IsAttached && GameProgress.ParseDate(PlayerPrefAPI.Store.GetString(GameKeys.CALENDAR_GAME_DATE)) is { } stored)
+        {
+            (year, month, day) = (stored[0], stored[1], stored[2]);
+            (s.calendarGameYear, s.calendarGameMonth, s.calendarGameDay) = (year, month, day);
+        }
         if (month is < 1 or > 12 || year is < 1 or > 9999 || day < 1) return "";
         var key = CalendarKeys.DayMark(day, month, year);
         bool fresh = PlayerPrefAPI.IsAttached && PlayerPrefAPI.Store.GetInt(key) == 0;

@@ -125,6 +125,21 @@ public class StatsTests
     }
 
     [Theory]
+    [InlineData(9, 9, 2024, "", "0892024", "SEPTEMBER 9")]
+    [InlineData(0, 0, 0, "2024:9:9", "0892024", "SEPTEMBER 9")] // continued after a restart: the stored day
+    [InlineData(31, 12, 2023, "2024:9:9", "30122023", "DECEMBER 31")]
+    public void A_daily_win_marks_its_day_and_names_it(int day, int month, int year, string stored, string key, string caption)
+    {
+        using var f = new Fixture();
+        if (stored.Length > 0) f.F.Store.SetString(GameKeys.CALENDAR_GAME_DATE, stored);
+        Assert.Equal(caption, f.Stats.RecordDailyWin(day, month, year));
+        Assert.Equal(1, f.F.Store.GetInt(key));
+        Assert.Equal(1, GameSettings.Instance.calendarTryEarnPoints);
+        f.Stats.RecordDailyWin(day, month, year);
+        Assert.Equal(0, GameSettings.Instance.calendarTryEarnPoints); // already won: nothing new earned
+    }
+
+    [Theory]
     [InlineData(9999, "0")]
     [InlineData(0, "0")]
     [InlineData(143, "143")]

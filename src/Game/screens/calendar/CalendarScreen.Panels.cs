@@ -60,6 +60,7 @@ public sealed partial class CalendarScreen
         }
         if (S.calendarData.Length == 0) return;
         _played = true;
+        PlayerPrefAPI.Store.SetString(GameKeys.CALENDAR_GAME_DATE, string.Join(":", S.calendarGameYear, S.calendarGameMonth, S.calendarGameDay));
         OnChalengePlay();
         PlayerPrefAPI.Set();
     }
