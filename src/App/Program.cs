@@ -67,6 +67,7 @@ public static class Program
         Compose(host, folder, () => clock.Now);
         host.Services.Set(clock);
         AttachAds(host, options);
+        if (options.Script != null && !options.RatePrompt) host.Services.Set(new Game.Screens.RatePromptOff());
         if (options.Lang != null) ChooseLanguage(host, ToolUtil.LanguageNames.FromMemberName(options.Lang)!.Value);
         if (options.Dev == null) StartRewards(host, folder, clock, options);
 

@@ -15,11 +15,13 @@ internal sealed class DriverSession : IDisposable
     private readonly BlockingCollection<string> _lines = new();
     private readonly List<string> _errors = new();
 
-    public DriverSession(string dataDir, int seed)
+    /// <param name="extra">More options for the game, such as <c>--now</c>.</param>
+    public DriverSession(string dataDir, int seed, params string[] extra)
     {
         var psi = new ProcessStartInfo("dotnet") { RedirectStandardInput = true, RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (var a in new[] { "exec", AppProcess.AppDll, "--headless", "--data-dir", dataDir, "--seed", seed.ToString(System.Globalization.CultureInfo.InvariantCulture), "--script", "-" })
             psi.ArgumentList.Add(a);
+        foreach (var a in extra) psi.ArgumentList.Add(a);
         _p = Process.Start(psi)!;
         _p.OutputDataReceived += (_, e) =>
         {

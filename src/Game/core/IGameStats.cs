@@ -9,4 +9,7 @@ public interface IGameStats
 
     /// <summary>Adds <paramref name="value"/> to a counter, or sets a record, of game type <paramref name="type"/>.</summary>
     void UpdateStats(int type, StatsType stats, int value);
+
+    /// <summary>Marks the chosen daily day won (when it is not yet) and returns its caption, "MARCH 5".</summary>
+    string RecordDailyWin(int day, int month, int year);
 }

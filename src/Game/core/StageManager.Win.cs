@@ -93,6 +93,7 @@ public sealed partial class StageManager
     /// <summary>The daily result: the total score and a "Continue" back to the calendar.</summary>
     public void SpawnRecordTableCallback()
     {
+        var day = stats?.RecordDailyWin(Settings.calendarGameDay, Settings.calendarGameMonth, Settings.calendarGameYear);
         var white = Color.White;
         var lines = new List<ResultTextLineData>
         {
@@ -100,7 +101,7 @@ public sealed partial class StageManager
             new("", white, false, "", white, true),
             new("Pleace check your network connection", white, false, "", white, true),
         };
-        windows.ShowScroll(null, lines, managerLogic.isGameWin,
+        windows.ShowScroll(day, lines, managerLogic.isGameWin,
         [
             new ResultButtonData("Continue", 0, () =>
             {

@@ -56,6 +56,7 @@ public static class GameScenes
         Cover(cover);
         cover.AddComponent<LoadingScene>();
         SaveNotice.Build(root);
+        new Node("RateUsController", root).AddComponent<RateUsController>();
     }
 
     // The flying prize card and its mask live in a card area over the table, below the display.

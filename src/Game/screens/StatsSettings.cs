@@ -1,6 +1,8 @@
 using Game.Core;
+using System.Text.Encodings.Web;
 using System.Text.Json;
 using Engine;
+using Fundora.ToolUtil;
 using Game.Store;
 
 namespace Game.Screens;
@@ -17,7 +19,8 @@ public sealed class StatsSettings : Component, IGameStats
 
     private static readonly HostStatic<StatsSettings?> InstanceSlot = new();
     private static StatsSettings? _instance { get => InstanceSlot.Value; set => InstanceSlot.Value = value; }
-    private static readonly JsonSerializerOptions Json = new() { IncludeFields = true };
+    // The inner texts' quotes are written as \" (not \u0022), as other readers of the record expect.
+    private static readonly JsonSerializerOptions Json = new() { IncludeFields = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
     public int[] gamesPlayed = new int[COUNT_GAME_TYPE];
     public int[] gamesWon = new int[COUNT_GAME_TYPE];
@@ -121,6 +124,26 @@ public sealed class StatsSettings : Component, IGameStats
             totalTimePlayedGameData = JsonHelper.ToJson(totalTimePlayedGame),
         };
         if (PlayerPrefAPI.IsAttached) PlayerPrefAPI.Store.SetString(KEY, JsonSerializer.Serialize(statsData, Json));
+    }
+
+    public string RecordDailyWin(int day, int month, int year)
+    {
+        var s = GameSettings.Instance;
+        // A daily game continued after a restart has lost its run-time day: the stored one stands in.
+        if (month == 0 && PlayerPrefAPI.IsAttached && GameProgress.ParseDate(PlayerPrefAPI.Store.GetString(GameKeys.CALENDAR_GAME_DATE)) is { } stored)
+        {
+            (year, month, day) = (stored[0], stored[1], stored[2]);
+            (s.calendarGameYear, s.calendarGameMonth, s.calendarGameDay) = (year, month, day);
+        }
+        if (month is < 1 or > 12 || year is < 1 or > 9999 || day < 1) return "";
+        var key = CalendarKeys.DayMark(day, month, year);
+        bool fresh = PlayerPrefAPI.IsAttached && PlayerPrefAPI.Store.GetInt(key) == 0;
+        if (fresh) PlayerPrefAPI.Store.SetInt(key, 1);
+        // What the win newly earned: the calendar tells from it whether the month's medal changed.
+        s.calendarTryEarnPoints = fresh ? 1 : 0;
+        s.isGameWon = true;
+        var name = LanguageMgr.Instance.GetValueToKey(CalendarScreen.MonthKey(month));
+        return name.ToUpperInvariant() + " " + Math.Min(day, DateTime.DaysInMonth(year, month)).ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
     /// <summary>All zeros, fewest moves "none" (9999), saved.</summary>

@@ -24,12 +24,8 @@ public sealed class WindowSettings
         Templates.Register(EarnMedalPref, () => WindowTemplates.EarnMedal(host));
         Templates.Register(WinPref, () => WindowTemplates.Win(host));
         Templates.Register(SettingsPref, () => SettingsWindowTemplate.Build(host));
-        (string Name, string Title)[] placeholders =
-        [
-            (StatsPref, "Statistics"), (CalendarPref, "Calendar"),
-        ];
-        foreach (var (name, title) in placeholders)
-            Templates.Register(name, () => WindowTemplates.Placeholder(host, name, title));
+        Templates.Register(StatsPref, () => StatsTemplate.Build(host));
+        Templates.Register(CalendarPref, () => CalendarTemplate.Build(host));
         MenuTemplates.Register(host, Templates);
     }
 

@@ -7,6 +7,8 @@ public static class GameKeys
     public const string NAME = "Name";
     public const string START_CALLENDAR_DATE = "StartCallendarDate";
     public const string IS_CALENDAR_GAME = "isCalendarGame";
+    /// <summary>"year:month:day" of the daily game being played, so a continued one still marks its day.</summary>
+    public const string CALENDAR_GAME_DATE = "CalendarGameDate";
     public const string CONTINUE_GAME = "ContinueGame";
     public const string REMAIN_CARD_IN_SLOT = "RemainCardInSlot";
     public const string FOUND_CARD = "FoundCard";

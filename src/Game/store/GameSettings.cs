@@ -75,6 +75,9 @@ public sealed class GameSettings
     /// <summary>The reward server's 16-character protocol key.</summary>
     public string rewardServerSecret = "";
 
+    /// <summary>The store page the rate prompt opens (an http or https address on the desktop).</summary>
+    public string rateStoreUrl = "";
+
     /// <summary>Address of the hosted log store; empty for the default.</summary>
     public string logStoreUrl = "";
 

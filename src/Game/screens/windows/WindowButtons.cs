@@ -11,9 +11,13 @@ internal static class WindowButtons
         foreach (var b in built) b.Destroy();
         built.Clear();
         if (data == null) return built;
+        // Three buttons (the rate prompt's) would run out of the row at full width: they share it.
+        var spacing = buttonsRT.GetComponent<Engine.UI.HorizontalLayoutGroup>()?.Spacing ?? 0f;
+        float share = data.Count > 0 ? (buttonsRT.SizeDelta.X - spacing * (data.Count - 1)) / data.Count : 0f;
         foreach (var d in data)
         {
             var button = buttonPref();
+            if (share > 0 && button.SizeDelta.X > share) button.SizeDelta = new System.Numerics.Vector2(share, button.SizeDelta.Y);
             button.SetParent(buttonsRT, keepWorldPosition);
             if (resetScale) button.LocalScale = System.Numerics.Vector2.One;
             button.GetComponent<ResultButtonIniter>()!.Show(d);
