@@ -46,13 +46,19 @@ public static class GameProgress
     }
 
     /// <summary>Makes the player's name "ID" + the first ten characters of the device identifier once, then reads it.</summary>
+    /// <summary>The name the first start stores before the player chooses one: "ID" and the device identifier's first ten characters.</summary>
+    public static string PlaceholderName()
+    {
+        var id = DeviceIdentifier();
+        return "ID" + (id.Length > 10 ? id[..10] : id);
+    }
+
     public static void InitNamePref()
     {
         var store = PlayerPrefAPI.Store;
         if (!store.HasKey(GameKeys.NAME))
         {
-            var id = DeviceIdentifier();
-            store.SetString(GameKeys.NAME, "ID" + (id.Length > 10 ? id[..10] : id));
+            store.SetString(GameKeys.NAME, PlaceholderName());
             store.Save();
         }
         GameSettings.Instance.playerName = store.GetString(GameKeys.NAME);

@@ -97,4 +97,15 @@ public class CalendarScreenTests
         g.Open();
         Assert.Null(PopUpManager.Instance.TopWindow!.GetComponent<EarnMedalWindowsScreen>());
     }
+
+    [Theory]
+    [InlineData(null, true)]        // the first start's "ID…" placeholder: the login name shows
+    [InlineData("", true)]
+    [InlineData("Anna", false)]
+    public void The_ranking_shows_the_players_name_or_the_login_name_while_none_was_chosen(string? stored, bool login)
+    {
+        using var g = new Game(store => { if (stored != null) store.SetString(GameKeys.NAME, stored); });
+        if (stored == "") Game.S.playerName = "";
+        Assert.Equal(login ? Environment.UserName : stored, CalendarScreen.PlayerName());
+    }
 }

@@ -12,8 +12,12 @@ public sealed partial class CalendarScreen
     private static readonly string[] MedalNames = [TextKeys.NONE, TextKeys.BRONZE, TextKeys.SILVER, TextKeys.GOLD];
     private static readonly string[] MedalWords = [TextKeys.None, TextKeys.Bronze, TextKeys.Silver, TextKeys.Gold];
 
-    /// <summary>The player's name: the stored one, or the desktop's login name when it is empty.</summary>
-    public static string PlayerName() => S.playerName.Length > 0 ? S.playerName : Environment.UserName;
+    /// <summary>
+    /// The player's name: the stored one, or the desktop's login name while none was chosen (empty,
+    /// or still the "ID…" placeholder the first start stores, which reads as a code, not a name).
+    /// </summary>
+    public static string PlayerName() =>
+        S.playerName.Length > 0 && S.playerName != Game.Store.GameProgress.PlaceholderName() ? S.playerName : Environment.UserName;
 
     private void ShowRankingPanel()
     {
