@@ -1,5 +1,4 @@
 using Fundora.ToolUtil;
-using System.Numerics;
 using Engine;
 using Engine.UI;
 
@@ -16,15 +15,7 @@ public sealed class HudTooltipView : Component
     public void Show(string text, Node target)
     {
         LanguageMgr.Instance.SetText(label, text);
-        var parent = Node.Parent!;
-        Span<Vector2> corners = stackalloc Vector2[4];
-        target.GetWorldCorners(corners);
-        bool above = target.WorldPosition.Y < Host.Screen.Height * 0.5f;
-        var edge = parent.WorldToLocal(above ? (corners[2] + corners[3]) * 0.5f : (corners[0] + corners[1]) * 0.5f);
-        Node.SizeDelta = new Vector2(label.PreferredWidthUnbounded + Padding, Node.SizeDelta.Y);
-        float half = Node.SizeDelta.Y * 0.5f + Gap;
-        float x = edge.X, limit = parent.Size.X * 0.5f - Node.SizeDelta.X * 0.5f - 12f;
-        Node.LocalPosition = new Vector2(Math.Clamp(x, -limit, limit), edge.Y + (above ? half : -half));
+        TooltipPlacement.PlaceBeside(Node, label, target, Host.Screen.Height, Padding, Gap);
         Node.SetActive(true);
     }
 

@@ -19,15 +19,7 @@ internal static class WindowTooltip
         tip.SetAsLastSibling();
         var label = tip.GetComponentInChildren<Label>(true)!;
         LanguageMgr.Instance.SetText(label, key);
-        var parent = tip.Parent!;
-        Span<Vector2> corners = stackalloc Vector2[4];
-        target.GetWorldCorners(corners);
-        bool above = target.WorldPosition.Y < host.Screen.Height * 0.5f;
-        var edge = parent.WorldToLocal(above ? (corners[2] + corners[3]) * 0.5f : (corners[0] + corners[1]) * 0.5f);
-        tip.SizeDelta = new Vector2(label.PreferredWidthUnbounded + Padding, tip.SizeDelta.Y);
-        float half = tip.SizeDelta.Y * 0.5f + Gap;
-        float limit = MathF.Max(0, parent.Size.X * 0.5f - tip.SizeDelta.X * 0.5f - 12f);
-        tip.LocalPosition = new Vector2(Math.Clamp(edge.X, -limit, limit), edge.Y + (above ? half : -half));
+        TooltipPlacement.PlaceBeside(tip, label, target, host.Screen.Height, Padding, Gap);
         tip.SetActive(true);
     }
 
