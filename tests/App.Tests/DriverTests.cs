@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Text.Json;
 using App.Driver;
 
@@ -65,15 +64,8 @@ public class DriverTests
 
     private static (int Code, List<string> Lines, string Error) RunScript(string script, string data)
     {
-        var psi = new ProcessStartInfo("dotnet") { RedirectStandardInput = true, RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in new[] { "exec", AppProcess.AppDll, "--headless", "--data-dir", data, "--seed", "5", "--script", "-" }) psi.ArgumentList.Add(a);
-        using var p = Process.Start(psi)!;
-        p.StandardInput.Write(script);
-        p.StandardInput.Close();
-        var stdout = p.StandardOutput.ReadToEndAsync();
-        var stderr = p.StandardError.ReadToEndAsync();
-        Assert.True(p.WaitForExit(60_000), "the driver did not finish");
-        return (p.ExitCode, stdout.Result.Split('\n', StringSplitOptions.RemoveEmptyEntries).ToList(), stderr.Result);
+        var (code, stdout, stderr) = AppProcess.RunWithInput(TimeSpan.FromSeconds(60), script, "--headless", "--data-dir", data, "--seed", "5", "--script", "-");
+        return (code, stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries).ToList(), stderr);
     }
 
     [Fact]

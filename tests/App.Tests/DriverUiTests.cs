@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Text.Json;
 using App.Driver;
 using Engine.Input;
@@ -51,18 +50,11 @@ public class DriverUiTests
 
     private static (int Code, List<string> Lines, string Error) RunScript(string script, string data)
     {
-        var psi = new ProcessStartInfo("dotnet") { RedirectStandardInput = true, RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in new[] { "exec", AppProcess.AppDll, "--headless", "--data-dir", data, "--seed", "5", "--script", "-" }) psi.ArgumentList.Add(a);
-        using var p = Process.Start(psi)!;
-        p.StandardInput.Write(script);
-        p.StandardInput.Close();
-        var stdout = p.StandardOutput.ReadToEndAsync();
-        var stderr = p.StandardError.ReadToEndAsync();
-        Assert.True(p.WaitForExit(90_000), "the driver did not finish");
+        var (code, stdout, stderr) = AppProcess.RunWithInput(TimeSpan.FromSeconds(90), script, "--headless", "--data-dir", data, "--seed", "5", "--script", "-");
         // The driver's own lines are JSON or null; the SDKs log their own lines too.
-        var lines = stdout.Result.Split('\n', StringSplitOptions.RemoveEmptyEntries)
+        var lines = stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries)
             .Where(l => l.StartsWith('{') || l.StartsWith('[') || l.StartsWith('"') || l == "null" || char.IsDigit(l[0])).ToList();
-        return (p.ExitCode, lines, stderr.Result);
+        return (code, lines, stderr);
     }
 
     [Fact]
