@@ -47,6 +47,7 @@ public static class Program
             if (options.Bench == "dance") return Dev.DanceBenchmark.Run(options, folder);
             if (options.Bench == "audio") return Dev.AudioBenchmark.Run(options, folder);
             if (options.Bench == "startup") return Dev.StartupBenchmark.Run(options, folder);
+            if (options.Bench == "idle") return Dev.IdleBenchmark.Run(options, folder);
             return RunGame(options, folder);
         }
         finally
@@ -118,7 +119,7 @@ public static class Program
     // The desktop's ad provider behind the mediation interface: house ads drawn by the game. A
     // headless run shows ads only when an ad option asks for them, so scripts written without ads
     // in mind are not interrupted by one.
-    private static void AttachAds(EngineHost host, AppOptions options)
+    internal static void AttachAds(EngineHost host, AppOptions options)
     {
         if (options.Headless && options.AdFill == null && options.AdSeconds == null)
         {

@@ -26,6 +26,7 @@ public class DanceOptionTests
     [InlineData("dance")]
     [InlineData("audio")]
     [InlineData("startup")]
+    [InlineData("idle")]
     public void The_new_benchmarks_are_known(string bench) =>
         Assert.Equal(bench, AppOptions.Parse(["--bench", bench]).Options!.Bench);
 }

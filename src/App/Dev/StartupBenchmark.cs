@@ -82,7 +82,7 @@ internal static class StartupBenchmark
     }
 
     // The script driver's test: in play, the loading cover gone, nothing moving.
-    private static bool Playable(EngineHost host) =>
+    internal static bool Playable(EngineHost host) =>
         SolitaireStageViewHelperClass.instance is { IsInPlay: true } table
         && StageManager.instance?.solitaire != null
         && host.SceneRoot.Find("Loading") == null

@@ -97,6 +97,9 @@ public sealed partial class EngineHost : IDisposable
     /// <summary>Quads submitted in the last drawn frame.</summary>
     public int LastQuadCount => _drawContext.QuadCount;
 
+    /// <summary>Frames drawn and presented since the host started.</summary>
+    public long PresentedFrames { get; private set; }
+
     /// <summary>True once <see cref="Quit"/> was called or the window asked to close.</summary>
     public bool QuitRequested => _quit || Backend.CloseRequested;
 
@@ -196,6 +199,7 @@ public sealed partial class EngineHost : IDisposable
         _drawer.Draw(SceneRoot);
         _drawer.Draw(PersistentRoot);
         renderer.EndFrame();
+        PresentedFrames++;
     }
 
     private void SyncRoots()
