@@ -24,11 +24,11 @@ internal static class GlfwButtonHook
     private static Action<bool>? _sink;
 
     /// <summary>Hooks the window's left-button events into <paramref name="sink"/>; false when it cannot.</summary>
-    public static bool TryInstall(IntPtr window, Action<bool> sink)
+    public static bool TryInstall(IntPtr window, IReadOnlyDictionary<string, IntPtr> glfw, Action<bool> sink)
     {
         try
         {
-            var set = Find("glfwSetMouseButtonCallback");
+            var set = glfw.GetValueOrDefault("glfwSetMouseButtonCallback");
             if (set == IntPtr.Zero || window == IntPtr.Zero) return false;
             _sink = sink;
             _ours = OnButton;
@@ -50,19 +50,33 @@ internal static class GlfwButtonHook
         _raylib?.Invoke(window, button, action, mods);
     }
 
-    // The loaded library's base address from an exported function, plus the local symbol's offset.
-    private static IntPtr Find(string symbol)
+    /// <summary>
+    /// The addresses of raylib's inner GLFW functions that were found, by name: the loaded
+    /// library's base address from an exported function, plus each local symbol's offset. The
+    /// library file is read once for all of them.
+    /// </summary>
+    internal static Dictionary<string, IntPtr> FindGlfw(params string[] symbols)
     {
-        if (!OperatingSystem.IsLinux()) return IntPtr.Zero;
-        if (!NativeLibrary.TryLoad("raylib", typeof(Raylib_cs.Raylib).Assembly, null, out var handle)) return IntPtr.Zero;
-        var path = File.ReadLines("/proc/self/maps").Select(l => l.Split(' ', StringSplitOptions.RemoveEmptyEntries))
-            .Where(p => p.Length >= 6 && Path.GetFileName(p[5]).StartsWith("libraylib", StringComparison.Ordinal))
-            .Select(p => p[5]).FirstOrDefault();
-        if (path == null) return IntPtr.Zero;
-        var offsets = ElfSymbols(path, symbol, "InitWindow");
-        if (!offsets.TryGetValue(symbol, out ulong target) || !offsets.TryGetValue("InitWindow", out ulong known)) return IntPtr.Zero;
-        long baseAddress = NativeLibrary.GetExport(handle, "InitWindow") - (long)known;
-        return (IntPtr)(baseAddress + (long)target);
+        var found = new Dictionary<string, IntPtr>();
+        try
+        {
+            if (!OperatingSystem.IsLinux()) return found;
+            if (!NativeLibrary.TryLoad("raylib", typeof(Raylib_cs.Raylib).Assembly, null, out var handle)) return found;
+            var path = File.ReadLines("/proc/self/maps").Select(l => l.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+                .Where(p => p.Length >= 6 && Path.GetFileName(p[5]).StartsWith("libraylib", StringComparison.Ordinal))
+                .Select(p => p[5]).FirstOrDefault();
+            if (path == null) return found;
+            var offsets = ElfSymbols(path, [.. symbols, "InitWindow"]);
+            if (!offsets.TryGetValue("InitWindow", out ulong known)) return found;
+            long baseAddress = NativeLibrary.GetExport(handle, "InitWindow") - (long)known;
+            foreach (var symbol in symbols)
+                if (offsets.TryGetValue(symbol, out ulong target)) found[symbol] = (IntPtr)(baseAddress + (long)target);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException or BadImageFormatException or DllNotFoundException or EntryPointNotFoundException or IndexOutOfRangeException or ArgumentException)
+        {
+            Log.Info("Engine", $"the window's inner functions were not found: {e.Message}");
+        }
+        return found;
     }
 
     // Values of the named function symbols of a 64-bit little-endian ELF file's symbol table.

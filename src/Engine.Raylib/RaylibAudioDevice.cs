@@ -35,6 +35,8 @@ internal sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         return voice;
     }
 
+    public bool Busy => _voices.Count > 0;
+
     public void Update()
     {
         for (int i = _voices.Count - 1; i >= 0; i--)

@@ -20,7 +20,7 @@ public sealed record WindowOptions(int Width = 1280, int Height = 800, string Ti
 }
 
 /// <summary>A real window through raylib: mouse and keyboard, GPU drawing, audio.</summary>
-public sealed class RaylibWindowBackend : IBackend
+public sealed partial class RaylibWindowBackend : IBackend, IIdleBackend
 {
     private readonly RaylibRenderer _renderer = new();
     private readonly IAudioDevice _audio;
@@ -41,7 +41,12 @@ public sealed class RaylibWindowBackend : IBackend
         Raylib.SetWindowMinSize(320, 240);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the back key, not "quit"
         Raylib.SetTargetFPS(options.TargetFps);
-        unsafe { _buttonsHooked = GlfwButtonHook.TryInstall((IntPtr)Raylib.GetWindowHandle(), _queue.ButtonChanged); }
+        FrameSeconds = options.TargetFps > 0 ? 1.0 / options.TargetFps : 0;
+        var glfw = GlfwButtonHook.FindGlfw("glfwSetMouseButtonCallback", "glfwWaitEventsTimeout", "glfwPostEmptyEvent", "glfwSetWindowRefreshCallback");
+        IntPtr handle;
+        unsafe { handle = (IntPtr)Raylib.GetWindowHandle(); }
+        _buttonsHooked = GlfwButtonHook.TryInstall(handle, glfw, _queue.ButtonChanged);
+        _idle = IdleFunctions.TryBind(handle, glfw, () => _repaint = true);
 
         IAudioDevice? audio = null;
         if (options.Audio)
@@ -69,7 +74,8 @@ public sealed class RaylibWindowBackend : IBackend
 
     public void PollInput(InputState input)
     {
-        // EndDrawing of the last frame polled the OS events; read what they queued.
+        // EndDrawing of the last frame (or PollEvents after one that presented nothing) polled the
+        // OS events; read what they queued.
         var mouse = Raylib.GetMousePosition();
         if (mouse != _lastMouse)
         {
@@ -92,6 +98,12 @@ public sealed class RaylibWindowBackend : IBackend
         foreach (var rk in KeyMap.Repeating)
             if (Raylib.IsKeyPressedRepeat(rk)) input.AddKeyDown(KeyMap.ToKey(rk));
 
+        foreach (int early in _earlyChars)
+        {
+            if (early < 0x10000) input.AddChar((char)early);
+            else input.AddText(char.ConvertFromUtf32(early));
+        }
+        _earlyChars.Clear();
         int c;
         while ((c = Raylib.GetCharPressed()) != 0)
         {
@@ -107,6 +119,8 @@ public sealed class RaylibWindowBackend : IBackend
     private List<Key> PressedKeys()
     {
         _pressed.Clear();
+        _pressed.AddRange(_earlyKeys);
+        _earlyKeys.Clear();
         int k;
         while ((k = Raylib.GetKeyPressed()) != 0) _pressed.Add(KeyMap.ToKey((KeyboardKey)k));
         return _pressed;
@@ -136,6 +150,7 @@ public sealed class RaylibWindowBackend : IBackend
     public void Dispose()
     {
         (_audio as IDisposable)?.Dispose();
+        _idle?.Close();
         Raylib.CloseWindow();
     }
 }

@@ -19,6 +19,17 @@ public sealed class WindowInputQueue
     /// <summary>Called by the window for each press (true) or release (false) of the primary button, as it happens.</summary>
     public void ButtonChanged(bool down) => _buttons.Add(down);
 
+    /// <summary>True when button events wait for the next frame.</summary>
+    public bool HasButtons => _buttons.Count > 0;
+
+    /// <summary>True when a held key is up now (its release is the next frame's input).</summary>
+    public bool AnyReleased(Func<Key, bool> isUp)
+    {
+        foreach (var key in _held)
+            if (isUp(key)) return true;
+        return false;
+    }
+
     /// <summary>Adds the queued button events at <paramref name="mouse"/> (window pixels) and forgets them.</summary>
     public void DrainButtons(InputState input, Vector2 mouse)
     {

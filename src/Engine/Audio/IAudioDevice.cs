@@ -24,4 +24,7 @@ public interface IAudioDevice
 
     /// <summary>Called once per frame to keep loops going and retire finished voices.</summary>
     void Update();
+
+    /// <summary>True while a voice plays that <see cref="Update"/> has to look after; the window loop keeps its frames coming.</summary>
+    bool Busy => false;
 }

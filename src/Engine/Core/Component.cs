@@ -92,6 +92,7 @@ public abstract class Component
     {
         IsActiveAndEnabled = true;
         Node.Host!.Register(this);
+        Node.Host.Frames.Changed();
         OnEnable();
     }
 
@@ -100,6 +101,7 @@ public abstract class Component
         if (stopRoutines) StopAllRoutines();
         if (!IsActiveAndEnabled) return;
         IsActiveAndEnabled = false; // the host's lists sweep it out after their pass
+        Node.Host?.Frames.Changed();
         OnDisable();
     }
 

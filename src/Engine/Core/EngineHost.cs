@@ -31,6 +31,7 @@ public sealed partial class EngineHost : IDisposable
     private readonly List<PointerInput> _injected = new();
     private readonly List<(Key Key, bool Down)> _injectedKeys = new();
     private bool _quit;
+    private volatile bool _wake;
     private bool _disposed;
 
     public EngineHost(IBackend backend, HostOptions? options = null)
@@ -38,6 +39,7 @@ public sealed partial class EngineHost : IDisposable
         Options = options ?? new HostOptions();
         _onError = ReportError; // one delegate, so frames do not allocate one per pass
         Backend = backend;
+        Frames = new FrameDemand(backend.Clock);
         Random = new EngineRandom(Options.Seed);
         Routines = new RoutineScheduler(Time);
         Events = new EventSystem(this);
@@ -48,6 +50,7 @@ public sealed partial class EngineHost : IDisposable
         _drawContext = new DrawContext(this);
         _drawer = new SceneDrawer(_drawContext);
         MainThread.BindToCurrentThread();
+        MainThread.Posted = Wake;
         var (w, h) = backend.WindowSize;
         Screen.Set(w, h);
         SyncRoots();
@@ -83,6 +86,9 @@ public sealed partial class EngineHost : IDisposable
     public SceneManager Scenes { get; }
     public ScreenInfo Screen { get; } = new();
     public MainThreadQueue MainThread { get; } = new();
+
+    /// <summary>When the window loop needs a frame; tell it here about changes the engine cannot see.</summary>
+    public FrameDemand Frames { get; }
     public EngineRandom Random { get; }
     public AssetLoader Assets { get; }
     public ServiceRegistry Services { get; } = new();
@@ -124,28 +130,69 @@ public sealed partial class EngineHost : IDisposable
     /// <summary>Moves <paramref name="node"/> under the persistent root so it survives scene changes.</summary>
     public void DontDestroyOnLoad(Node node) => node.SetParent(PersistentRoot, true);
 
-    /// <summary>Runs frames on the backend's clock until quit; returns the number of frames run.</summary>
+    /// <summary>
+    /// Runs frames on the backend's clock until quit; returns the number of frames run. On a
+    /// window that can wait for its events a frame is drawn only when the picture changed, and
+    /// the loop sleeps while no frame is asked for (see <see cref="FrameDemand"/>).
+    /// </summary>
     public long Run(Func<bool>? stopWhen = null)
     {
+        var idle = Backend is IIdleBackend { CanIdle: true } window ? window : null;
         long frames = 0;
         while (!QuitRequested && !(stopWhen?.Invoke() ?? false))
         {
             double now = Backend.Clock();
             float dt = double.IsNaN(_lastClock) ? 0f : (float)(now - _lastClock);
             _lastClock = now;
-            RunFrame(dt);
             frames++;
+            if (idle == null)
+            {
+                RunFrame(dt);
+                continue;
+            }
+            if (idle.TakeRepaint()) Frames.Changed();
+            if (RunFrameCore(dt, drawAlways: false)) continue; // presenting took the events and kept the pace
+            if (idle.PollEvents() || QuitRequested) continue;
+            double wait = Math.Min(SecondsUntilNextFrame(), FrameDemand.LongestSleep);
+            // A frame asked for at once still waits for the window's frame rate.
+            wait = Math.Max(wait, idle.FrameSeconds - (Backend.Clock() - now));
+            if (wait > 0) idle.WaitEvents(wait);
         }
         return frames;
     }
 
-    /// <summary>Runs one frame of <paramref name="deltaSeconds"/> of real time.</summary>
-    public void RunFrame(float deltaSeconds)
+    /// <summary>
+    /// Seconds until the window loop needs its next frame: 0 while a tween, routine, sound,
+    /// queued work or recent input needs frames, the time of the earliest timed wait or wake-up
+    /// otherwise, infinity when nothing waits.
+    /// </summary>
+    public double SecondsUntilNextFrame()
+    {
+        if (_wake || Tweens.Count > 0 || MainThread.Count > 0 || _pendingStart.Count > 0 || Audio.Busy) return 0;
+        double asked = Frames.SecondsUntilAsked(Backend.Clock());
+        return asked <= 0 ? 0 : Math.Min(asked, Routines.SecondsUntilDue());
+    }
+
+    /// <summary>Wakes the window loop for a frame (work was handed to the main thread); callable from any thread.</summary>
+    public void Wake()
+    {
+        _wake = true;
+        // The main thread checks the flag before it sleeps; only another thread has to break the sleep.
+        if (!MainThread.IsMainThread) (Backend as IIdleBackend)?.Wake();
+    }
+
+    /// <summary>Runs one frame of <paramref name="deltaSeconds"/> of real time, drawn.</summary>
+    public void RunFrame(float deltaSeconds) => RunFrameCore(deltaSeconds, drawAlways: true);
+
+    // True when the frame was drawn: always when asked, else when the picture changed.
+    private bool RunFrameCore(float deltaSeconds, bool drawAlways)
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
         // A frame of a host that is not the current one (several hosts on one thread) still
         // reaches its own single objects; entering only then keeps frames free of allocation.
         MakeCurrent();
+        _wake = false;
+        Frames.FrameStarting(Backend.Clock());
         Time.BeginFrame(deltaSeconds);
         var (w, h) = Backend.WindowSize;
         Screen.Set(w, h);
@@ -161,6 +208,7 @@ public sealed partial class EngineHost : IDisposable
             else Input.AddKeyUp(key);
         }
         _injectedKeys.Clear();
+        if (Input.Any) Frames.KeepFramesFor(FrameDemand.AfterInput);
 
         _fixedAccumulator += Time.DeltaTime;
         int steps = 0;
@@ -183,11 +231,13 @@ public sealed partial class EngineHost : IDisposable
         _late.Run(static c => c.InvokeLateUpdate(), _onError);
         Audio.Update();
 
-        Draw();
+        bool draw = drawAlways || Frames.PictureChanged;
+        if (draw) Draw();
 
         Routines.EndOfFrame(_onError);
         FlushDestroys();
         Scenes.ApplyPending();
+        return draw;
     }
 
     private void Draw()
@@ -195,6 +245,8 @@ public sealed partial class EngineHost : IDisposable
         var renderer = Backend.Renderer;
         _drawContext.Renderer = renderer;
         _drawContext.QuadCount = 0;
+        // What changes while the tree is drawn (a layout settling) is drawn in the next frame.
+        Frames.Drawn();
         renderer.BeginFrame(Options.Background);
         _drawer.Draw(SceneRoot);
         _drawer.Draw(PersistentRoot);

@@ -33,6 +33,7 @@ public sealed class MainThreadDispatcher : Component
         {
             _instance = this;
             _queue.BindToCurrentThread();
+            _queue.Posted = Host.Wake;
             if (Node.Parent != Host.PersistentRoot) Host.DontDestroyOnLoad(Node);
         }
     }

@@ -21,6 +21,9 @@ public sealed class MainThreadQueue
     /// <summary>True when called on the thread that drains this queue.</summary>
     public bool IsMainThread => Environment.CurrentManagedThreadId == _mainThreadId;
 
+    /// <summary>Called after each post, on the posting thread: the host's window loop wakes to run the work.</summary>
+    public Action? Posted { get; set; }
+
     /// <summary>Appends <paramref name="action"/>; callable from any thread.</summary>
     public void Post(Action action)
     {
@@ -29,9 +32,12 @@ public sealed class MainThreadQueue
         {
             // Already holding the lock inside Drain on this thread.
             _queue.Enqueue(action);
-            return;
         }
-        lock (_gate) _queue.Enqueue(action);
+        else
+        {
+            lock (_gate) _queue.Enqueue(action);
+        }
+        Posted?.Invoke();
     }
 
     /// <summary>Runs queued work in order until the queue is empty; main thread, once per frame.</summary>

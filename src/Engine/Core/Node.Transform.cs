@@ -9,39 +9,58 @@ public partial class Node
 {
     private Vector2 _anchorMin = new(0.5f, 0.5f);
     private Vector2 _anchorMax = new(0.5f, 0.5f);
+    private Vector2 _anchoredPosition, _sizeDelta, _pivot = new(0.5f, 0.5f), _localScale = Vector2.One;
+    private float _localRotation;
+
+    // Every change of the transform changes the picture of a live node.
+    private void Set(ref Vector2 field, Vector2 value)
+    {
+        if (field == value) return;
+        field = value;
+        Host?.Frames.Changed();
+    }
 
     /// <summary>Offset of the pivot from the anchor reference point, in parent units.</summary>
-    public Vector2 AnchoredPosition { get; set; }
+    public Vector2 AnchoredPosition { get => _anchoredPosition; set => Set(ref _anchoredPosition, value); }
 
     /// <summary>Size added to the span between the anchors, in local units (the size itself when the anchors meet).</summary>
-    public Vector2 SizeDelta { get; set; }
+    public Vector2 SizeDelta { get => _sizeDelta; set => Set(ref _sizeDelta, value); }
 
     /// <summary>Lower-left anchor as a fraction of the parent's rectangle.</summary>
-    public Vector2 AnchorMin { get => _anchorMin; set => _anchorMin = value; }
+    public Vector2 AnchorMin { get => _anchorMin; set => Set(ref _anchorMin, value); }
 
     /// <summary>Upper-right anchor as a fraction of the parent's rectangle.</summary>
-    public Vector2 AnchorMax { get => _anchorMax; set => _anchorMax = value; }
+    public Vector2 AnchorMax { get => _anchorMax; set => Set(ref _anchorMax, value); }
 
     /// <summary>The point of the rectangle that sits at the position, as a fraction of the size (0.5, 0.5 is the centre).</summary>
-    public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);
+    public Vector2 Pivot { get => _pivot; set => Set(ref _pivot, value); }
 
-    public Vector2 LocalScale { get; set; } = Vector2.One;
+    public Vector2 LocalScale { get => _localScale; set => Set(ref _localScale, value); }
 
     /// <summary>Rotation in degrees, counter-clockwise.</summary>
-    public float LocalRotation { get; set; }
+    public float LocalRotation
+    {
+        get => _localRotation;
+        set
+        {
+            if (_localRotation == value) return;
+            _localRotation = value;
+            Host?.Frames.Changed();
+        }
+    }
 
     /// <summary>Sets both anchors to one point.</summary>
     public void SetAnchors(Vector2 point)
     {
-        _anchorMin = point;
-        _anchorMax = point;
+        Set(ref _anchorMin, point);
+        Set(ref _anchorMax, point);
     }
 
     /// <summary>Anchors the node to fill its parent, inset by the given margins (left, bottom, right, top).</summary>
     public void Stretch(float left = 0, float bottom = 0, float right = 0, float top = 0)
     {
-        _anchorMin = Vector2.Zero;
-        _anchorMax = Vector2.One;
+        Set(ref _anchorMin, Vector2.Zero);
+        Set(ref _anchorMax, Vector2.One);
         Pivot = new Vector2(0.5f, 0.5f);
         SizeDelta = new Vector2(-(left + right), -(bottom + top));
         AnchoredPosition = new Vector2((left - right) * 0.5f, (bottom - top) * 0.5f);

@@ -64,6 +64,7 @@ public partial class Node
     {
         if (_activeSelf == value) return;
         _activeSelf = value;
+        Host?.Frames.Changed();
         RefreshActiveInHierarchy();
     }
 
@@ -84,8 +85,11 @@ public partial class Node
         {
             if (_parent == null) return;
             var list = _parent._children;
-            list.Remove(this);
-            list.Insert(Math.Clamp(value, 0, list.Count), this);
+            int at = list.IndexOf(this);
+            list.RemoveAt(at);
+            int to = Math.Clamp(value, 0, list.Count);
+            list.Insert(to, this);
+            if (to != at) Host?.Frames.Changed();
         }
     }
 
@@ -123,8 +127,10 @@ public partial class Node
         _parent = parent;
         parent?._children.Add(this);
 
+        Host?.Frames.Changed();
         var newHost = parent?.Host;
         if (newHost != Host) SetHostRecursive(newHost);
+        Host?.Frames.Changed();
 
         if (keepWorldPosition)
         {
@@ -254,7 +260,10 @@ public partial class Node
         return null;
     }
 
-    internal void RemoveComponent(Component c) => _components.Remove(c);
+    internal void RemoveComponent(Component c)
+    {
+        if (_components.Remove(c)) Host?.Frames.Changed();
+    }
 
     // ---- activation ----
 
@@ -276,6 +285,7 @@ public partial class Node
 
     internal void DetachForDestroy()
     {
+        Host?.Frames.Changed();
         _parent?._children.Remove(this);
         _parent = null;
         SetHostRecursive(null);

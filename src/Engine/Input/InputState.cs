@@ -40,6 +40,12 @@ public sealed class InputState
 
     internal IReadOnlyList<PointerInput> PointerEvents => _pointer;
 
+    /// <summary>True when a key came up in this frame.</summary>
+    private bool _released;
+
+    /// <summary>True when this frame brought any input: a pointer event, a key down or up, text.</summary>
+    internal bool Any => _pointer.Count > 0 || _pressedOrder.Count > 0 || _typed.Length > 0 || _released;
+
     // ---- filled by the host from its backend ----
 
     internal void BeginFrame()
@@ -48,6 +54,7 @@ public sealed class InputState
         _pressedOrder.Clear();
         _pointer.Clear();
         _typed.Clear();
+        _released = false;
     }
 
     /// <summary>Records a key going down this frame (also a repeat while held).</summary>
@@ -59,7 +66,7 @@ public sealed class InputState
     }
 
     /// <summary>Records a key coming up.</summary>
-    public void AddKeyUp(Key key) => _held.Remove(key);
+    public void AddKeyUp(Key key) => _released |= _held.Remove(key);
 
     /// <summary>Records typed text.</summary>
     public void AddText(string text) => _typed.Append(text);

@@ -147,7 +147,12 @@ public sealed partial class ParticleSystem : Graphic
         if (PlayOnAwake) Play();
     }
 
-    protected override void LateUpdate() => Simulate(Time.DeltaTime);
+    protected override void LateUpdate()
+    {
+        // Live particles move every frame.
+        if (IsAlive) PictureChanged();
+        Simulate(Time.DeltaTime);
+    }
 
     private void Resize(int capacity)
     {

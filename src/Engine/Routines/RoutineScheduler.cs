@@ -19,6 +19,40 @@ public sealed class RoutineScheduler
         }
     }
 
+    /// <summary>
+    /// Seconds until the earliest routine resumes: its timed wait's rest, 0 for one that resumes by
+    /// frames (the next frame, a condition, the end of the frame), infinity when none runs.
+    /// </summary>
+    internal double SecondsUntilDue()
+    {
+        double best = double.PositiveInfinity;
+        for (int i = 0; i < _routines.Count; i++)
+        {
+            var r = _routines[i];
+            if (!r.IsRunning) continue;
+            double rest;
+            switch (r.Current.Kind)
+            {
+                case WaitKind.Seconds:
+                    // Game time stands still while the time scale is 0: such a wait has no date.
+                    if (_time.TimeScale <= 0f) continue;
+                    rest = (r.Current.Duration - (_time.TimeAsDouble - r.YieldTime)) / _time.TimeScale;
+                    break;
+                case WaitKind.RealSeconds:
+                    rest = r.Current.Duration - (_time.UnscaledTime - r.YieldTime);
+                    break;
+                case WaitKind.Routine:
+                    // The other routine's own wait decides; once it has ended this one resumes.
+                    if (r.Current.Other is { IsRunning: true }) continue;
+                    return 0;
+                default:
+                    return 0;
+            }
+            if (rest < best) best = rest;
+        }
+        return Math.Max(0, best);
+    }
+
     internal Routine Start(Component owner, IEnumerator<Wait> steps)
     {
         var routine = new Routine(this, owner, steps);

@@ -4,7 +4,18 @@ namespace Engine.UI;
 public sealed class CanvasGroup : Component
 {
     /// <summary>Multiplies the alpha of everything below, 0..1.</summary>
-    public float Alpha { get; set; } = 1f;
+    public float Alpha
+    {
+        get => _alpha;
+        set
+        {
+            if (_alpha == value) return;
+            _alpha = value;
+            Node?.Host?.Frames.Changed();
+        }
+    }
+
+    private float _alpha = 1f;
 
     /// <summary>When false nothing in the subtree takes touches.</summary>
     public bool BlocksRaycasts { get; set; } = true;

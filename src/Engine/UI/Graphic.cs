@@ -7,7 +7,21 @@ namespace Engine.UI;
 public abstract class Graphic : Component
 {
     /// <summary>Tint multiplied with what is drawn; its alpha fades the graphic.</summary>
-    public Color Color { get; set; } = Color.White;
+    public Color Color
+    {
+        get => _color;
+        set
+        {
+            if (_color == value) return;
+            _color = value;
+            PictureChanged();
+        }
+    }
+
+    private Color _color = Color.White;
+
+    /// <summary>Tells a live host that what this graphic draws changed.</summary>
+    protected void PictureChanged() => Node?.Host?.Frames.Changed();
 
     /// <summary>When true the graphic takes touches and hides what is below it from the pointer.</summary>
     public bool RaycastTarget { get; set; } = true;

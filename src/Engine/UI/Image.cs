@@ -14,32 +14,51 @@ public enum FillMethod { None, Horizontal, Vertical, Radial360 }
 public class Image : Graphic
 {
     private Texture? _texture;
+    private bool _preserveAspect;
+    private bool _fillClockwise = true;
+    private float _fillAmount = 1f;
+    private FillMethod _fillMethod = FillMethod.None;
+    private float _borderScale = 1f;
+    private (float Left, float Bottom, float Right, float Top) _border;
+    private Rect _uvRect = new(0, 0, 1, 1);
 
     public Texture? Texture
     {
         get => _texture;
-        set => _texture = value;
+        set
+        {
+            if (_texture == value) return;
+            _texture = value;
+            PictureChanged();
+        }
     }
 
     /// <summary>Part of the texture to show, as fractions measured from the bottom-left (default whole).</summary>
-    public Rect UvRect { get; set; } = new(0, 0, 1, 1);
+    public Rect UvRect { get => _uvRect; set => Set(ref _uvRect, value); }
 
     /// <summary>Nine-slice borders in texture pixels (left, bottom, right, top); zero draws the texture stretched.</summary>
-    public (float Left, float Bottom, float Right, float Top) Border { get; set; }
+    public (float Left, float Bottom, float Right, float Top) Border { get => _border; set => Set(ref _border, value); }
 
     /// <summary>Scale of the nine-slice borders on screen relative to texture pixels.</summary>
-    public float BorderScale { get; set; } = 1f;
+    public float BorderScale { get => _borderScale; set => Set(ref _borderScale, value); }
 
-    public FillMethod FillMethod { get; set; } = FillMethod.None;
+    public FillMethod FillMethod { get => _fillMethod; set => Set(ref _fillMethod, value); }
 
     /// <summary>Part shown, 0..1; used with a <see cref="FillMethod"/> other than None.</summary>
-    public float FillAmount { get; set; } = 1f;
+    public float FillAmount { get => _fillAmount; set => Set(ref _fillAmount, value); }
 
     /// <summary>Radial fill goes clockwise from the top when true.</summary>
-    public bool FillClockwise { get; set; } = true;
+    public bool FillClockwise { get => _fillClockwise; set => Set(ref _fillClockwise, value); }
 
     /// <summary>Keeps the texture's aspect inside the rectangle instead of stretching it.</summary>
-    public bool PreserveAspect { get; set; }
+    public bool PreserveAspect { get => _preserveAspect; set => Set(ref _preserveAspect, value); }
+
+    private void Set<T>(ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value)) return;
+        field = value;
+        PictureChanged();
+    }
 
     protected internal override void Draw(DrawContext ctx, in Matrix3x2 world, Rect rect, float alpha)
     {

@@ -150,6 +150,7 @@ public class Label : Graphic
         field = value;
         _dirty = true;
         _measureDirty = true;
+        PictureChanged();
     }
 
     private TextSize Measure()

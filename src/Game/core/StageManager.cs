@@ -142,6 +142,9 @@ public sealed partial class StageManager : Component, IStageManager, IHUDActions
     {
         managerLogic.IncreaseTimer(Time.DeltaTime);
         CheckAutoHint(Time.DeltaTime);
+        // A still table sleeps between frames: wake it for the clock's next second and the auto hint.
+        var hint = managerLogic.hintTimer;
+        Host.Frames.WakeIn(Math.Min(managerLogic.Seconds + 1 - managerLogic.timer, Math.Max(0, hint.alarmTime - hint.currentTime)));
     }
 
     // ---- card actions ----
