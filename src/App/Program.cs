@@ -48,7 +48,7 @@ public static class Program
             if (options.Bench == "audio") return Dev.AudioBenchmark.Run(options, folder);
             if (options.Bench == "startup") return Dev.StartupBenchmark.Run(options, folder);
             if (options.Bench == "idle") return Dev.IdleBenchmark.Run(options, folder);
-            return RunGame(options, folder);
+            return RunGame(options, folder, window);
         }
         finally
         {
@@ -56,12 +56,32 @@ public static class Program
         }
     }
 
-    private static int RunGame(AppOptions options, DataFolder folder)
+    private static int RunGame(AppOptions options, DataFolder folder, bool window)
     {
         IBackend backend = options.Headless
             ? new HeadlessBackend(options.Width, options.Height)
             : new RaylibWindowBackend(new WindowOptions(options.Width, options.Height));
         using var host = new EngineHost(backend, new HostOptions { Seed = options.Seed });
+        var check = new Game.Screens.StartupCheck(host);
+        host.Services.Set(check);
+        try
+        {
+            int code = RunGame(options, folder, host, check);
+            if (check.Problem == null) return code;
+        }
+        catch (Exception e) when (!check.Started)
+        {
+            check.Failed(e);
+        }
+        // The game's window closes before the message opens, and what the failed start holds goes with it.
+        host.Dispose();
+        GC.Collect();
+        return StartupProblem.NotStarted(check.Problem!).Report(window);
+    }
+
+    private static int RunGame(AppOptions options, DataFolder folder, EngineHost host, Game.Screens.StartupCheck check)
+    {
+        var backend = host.Backend;
         // The deal lists are parsed while the services and the splash start, off the table's path.
         _ = Task.Run(() => Game.Core.Deals.DealLists.Prepare(host.Assets.LoadText));
         var clock = new Services.GameClock(options.Now, backend.Clock);
@@ -92,13 +112,13 @@ public static class Program
         if (options.Script != null)
         {
             // With a screenshot as well, the window is captured once the script has ended.
-            int code = RunScript(host, backend, options.Script);
+            int code = RunScript(host, backend, options.Script, check);
             if (code != 0 || options.Screenshot == null || backend is not RaylibWindowBackend window) return code;
             return Screenshot(host, window, options with { Frames = 1 });
         }
         if (options.Screenshot != null) return Screenshot(host, (RaylibWindowBackend)backend, options);
-        if (backend is HeadlessBackend headless) return RunHeadless(host, headless, options);
-        host.Run();
+        if (backend is HeadlessBackend headless) return RunHeadless(host, headless, options, check);
+        host.Run(() => check.Problem != null);
         return 0;
     }
 
@@ -150,7 +170,7 @@ public static class Program
         store.Save();
     }
 
-    private static int RunScript(EngineHost host, IBackend backend, string script)
+    private static int RunScript(EngineHost host, IBackend backend, string script, Game.Screens.StartupCheck check)
     {
         using var input = script == "-" ? Console.In : new StreamReader(script);
         var output = Console.Out;
@@ -170,14 +190,14 @@ public static class Program
         Func<Engine.Rendering.RasterImage?>? capture = backend is RaylibWindowBackend window
             ? () => { window.RequestCapture(); frame(1f / 60f); return window.CaptureScreen(); }
             : null;
-        return new Driver.ScriptDriver(host, frame, input, output, Console.Error) { Capture = capture }.Run();
+        return new Driver.ScriptDriver(host, frame, input, output, Console.Error) { Capture = capture, StartFailure = () => check.Problem }.Run();
     }
 
-    private static int RunHeadless(EngineHost host, HeadlessBackend backend, AppOptions options)
+    private static int RunHeadless(EngineHost host, HeadlessBackend backend, AppOptions options, Game.Screens.StartupCheck check)
     {
         // Without a window there is nobody to close it: run the asked number of frames.
         const float dt = 1f / 60f;
-        for (int i = 0; i < options.Frames && !host.QuitRequested; i++)
+        for (int i = 0; i < options.Frames && !host.QuitRequested && check.Problem == null; i++)
         {
             backend.AdvanceClock(dt);
             host.RunFrame(dt);

@@ -17,6 +17,12 @@ internal sealed record StartupProblem(string Message, int ExitCode)
     /// <summary>A file the game keeps in the data folder is a folder (or otherwise not a file).</summary>
     public const int DataFileBlocked = 5;
 
+    /// <summary>The game could not reach a table: its files could not be read, or memory ran out, while it started.</summary>
+    public const int GameDidNotStart = 6;
+
+    /// <summary>The launch failed after the data folder was taken: <paramref name="message"/> says why.</summary>
+    public static StartupProblem NotStarted(string message) => new(message, GameDidNotStart);
+
     // Files the game reads and replaces at start; a folder in their place cannot be mended by the game.
     private static readonly string[] KeptFiles =
         [KeyValueStore.DefaultFileName, Device.InstallIdFileName, "game.log", InstanceLock.FileName];

@@ -10,9 +10,15 @@ internal static class AppProcess
     public static (int ExitCode, string Stdout, string Stderr) Run(TimeSpan timeout, params string[] args) => RunWithInput(timeout, null, args);
 
     /// <summary>Runs the game with <paramref name="input"/> on its standard input (a driver script through a pipe), then closes it.</summary>
-    public static (int ExitCode, string Stdout, string Stderr) RunWithInput(TimeSpan timeout, string? input, params string[] args)
+    public static (int ExitCode, string Stdout, string Stderr) RunWithInput(TimeSpan timeout, string? input, params string[] args) =>
+        RunWithEnvironment(timeout, input, new Dictionary<string, string>(), args);
+
+    /// <summary>Runs the game with <paramref name="environment"/> added to its environment (runtime settings such as a heap limit).</summary>
+    public static (int ExitCode, string Stdout, string Stderr) RunWithEnvironment(TimeSpan timeout, string? input,
+        IReadOnlyDictionary<string, string> environment, params string[] args)
     {
         var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, RedirectStandardInput = input != null, UseShellExecute = false };
+        foreach (var (name, value) in environment) psi.Environment[name] = value;
         psi.ArgumentList.Add("exec");
         psi.ArgumentList.Add(AppDll);
         foreach (var a in args) psi.ArgumentList.Add(a);

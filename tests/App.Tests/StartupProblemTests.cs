@@ -110,3 +110,28 @@ public class StartupProblemTests
         Assert.Equal(0, again.Quit(Timeout));
     }
 }
+
+/// <summary>A launch that runs out of memory: a message and its exit code, or a dealt game; never an empty table in play.</summary>
+public class StartupMemoryTests
+{
+    [Fact]
+    public void A_start_in_a_small_heap_tells_the_player_or_deals_a_real_game()
+    {
+        var data = AppProcess.TempDataDir();
+        var (code, output, error) = AppProcess.RunWithEnvironment(TimeSpan.FromSeconds(90), "state\nquit\n",
+            new Dictionary<string, string> { ["DOTNET_GCHeapHardLimit"] = "0x2000000" },
+            "--headless", "--data-dir", data, "--script", "-");
+        if (code == 6)
+        {
+            Assert.Contains("The game could not start: the computer ran out of memory", error);
+            Assert.DoesNotContain("\"columns\"", output);
+        }
+        else
+        {
+            Assert.Equal(0, code);
+            using var state = System.Text.Json.JsonDocument.Parse(output.Trim().Split('\n')[^1]);
+            Assert.All(state.RootElement.GetProperty("columns").EnumerateArray(), column => Assert.True(column.GetArrayLength() > 0));
+        }
+        Directory.Delete(data, true);
+    }
+}

@@ -14,12 +14,13 @@ public sealed class GameHostFixture : IDisposable
 
     /// <param name="dir">The data folder of an earlier run, kept on dispose; a fresh one, deleted on dispose, when null.</param>
     /// <param name="clock">The device's local time; without it the game has no device service.</param>
-    public GameHostFixture(int width = 1080, int height = 1920, string? dir = null, Func<DateTime>? clock = null)
+    /// <param name="options">The host's options; the headless host's own (errors rethrown) when null.</param>
+    public GameHostFixture(int width = 1080, int height = 1920, string? dir = null, Func<DateTime>? clock = null, HostOptions? options = null)
     {
         _ownDir = dir == null;
         _dir = dir ?? Path.Combine(Path.GetTempPath(), "spider-game-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(_dir);
-        H = new HeadlessHost(width, height);
+        H = new HeadlessHost(width, height, options);
         Folder = new DataFolder(_dir);
         Store = KeyValueStore.Open(Folder);
         Host.Services.Set(Folder);

@@ -36,6 +36,9 @@ internal sealed class ScriptDriver
     /// <summary>Reads the window back after one more frame; null without a window (then "shot" fails).</summary>
     public Func<Engine.Rendering.RasterImage?>? Capture { get; init; }
 
+    /// <summary>Why the launch failed, once it has (the script then stops before its first line); null while it is fine.</summary>
+    public Func<string?>? StartFailure { get; init; }
+
     private static SolitaireStageViewHelperClass? Table => SolitaireStageViewHelperClass.instance;
     private static StageManager? Stage => StageManager.instance;
 
@@ -43,11 +46,14 @@ internal sealed class ScriptDriver
     public int Run()
     {
         // In play, the loading cover gone (it takes touches while it shows) and nothing moving.
-        if (!RunUntil(() => Table is { IsInPlay: true } && Stage?.solitaire != null && _host.SceneRoot.Find("Loading") == null && AtRest(), SettleTimeout))
+        if (!RunUntil(() => StartFailure?.Invoke() != null
+                || (Table is { IsInPlay: true } && Stage?.solitaire != null && _host.SceneRoot.Find("Loading") == null && AtRest()), SettleTimeout))
         {
             _error.WriteLine("error: the table never came into play");
             return 1;
         }
+        // The executable reports a failed launch itself.
+        if (StartFailure?.Invoke() != null) return 0;
         int lineNumber = 0;
         string? line;
         while ((line = _input.ReadLine()) != null)

@@ -53,7 +53,19 @@ public sealed class AssetLoader : IDisposable
     public string? LoadText(string name)
     {
         var path = Resolve(name, TextExtensions);
-        return path == null ? null : File.ReadAllText(path);
+        return path == null ? null : ReadText(path);
+    }
+
+    // The file's bytes, then one string of the exact length: reading through a growing buffer
+    // needs twice the text's memory at its peak (the deal lists are megabytes).
+    private static string ReadText(string path)
+    {
+        var bytes = File.ReadAllBytes(path);
+        // A UTF-16 or UTF-32 byte-order mark: let the reader decode what it names.
+        if (bytes.Length >= 2 && ((bytes[0] == 0xFE && bytes[1] == 0xFF) || (bytes[0] == 0xFF && bytes[1] == 0xFE)))
+            return File.ReadAllText(path);
+        int bom = bytes.Length >= 3 && bytes[0] == 0xEF && bytes[1] == 0xBB && bytes[2] == 0xBF ? 3 : 0;
+        return System.Text.Encoding.UTF8.GetString(bytes, bom, bytes.Length - bom);
     }
 
     /// <summary>A picture decoded into a CPU image, or null.</summary>

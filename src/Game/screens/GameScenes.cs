@@ -26,6 +26,7 @@ public static class GameScenes
         host.Scenes.Register(Splash, BuildSplash);
         host.Scenes.Register(Stage, BuildStage);
         WindowSettings.For(host);
+        if (StartupCheck.Of(host) == null) host.Services.Set(new StartupCheck(host));
     }
 
     private static void BuildSplash(Node root)

@@ -17,6 +17,12 @@ public sealed class LoadingScene : Component
         if (eplapsedTime >= MAX_TIME && table?.savedGame is { } saved) saved.ForceLoaded();
         if (table?.IsInPlay == true || eplapsedTime >= MAX_TIME)
         {
+            // A launch that failed keeps its cover: the executable tells the player instead.
+            if (StartupCheck.Of(Host) is { } check && !check.CoverEnds(table))
+            {
+                Enabled = false;
+                return;
+            }
             CompactOnce();
             Node.Destroy();
         }
