@@ -43,12 +43,10 @@ public sealed class RewardServerSettings
     {
         var config = Config ?? RewardConfig.Load(ConfigPath ?? ShippedConfigPath);
         if (AesSecret == null) return config;
-        var withKey = RewardConfig.Parse(System.Text.Json.JsonSerializer.Serialize(config, ConfigJson), "configuration");
+        var withKey = RewardConfig.Parse(System.Text.Json.JsonSerializer.Serialize(config, RewardConfigJson.Default.RewardConfig), "configuration");
         withKey.AesSecret = AesSecret;
         var fault = ConfigCheck.FirstFault(withKey);
         if (fault != null) throw new InvalidDataException(fault);
         return withKey;
     }
-
-    private static readonly System.Text.Json.JsonSerializerOptions ConfigJson = new() { PropertyNamingPolicy = System.Text.Json.JsonNamingPolicy.CamelCase };
 }

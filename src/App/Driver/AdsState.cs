@@ -1,5 +1,5 @@
 using System.Numerics;
-using System.Text.Json;
+using System.Text.Json.Nodes;
 using Engine;
 using Fundora.Ad;
 using Fundora.CashOut;
@@ -22,27 +22,30 @@ internal static class AdsState
         var showing = provider?.Showing;
         var adapter = HubKitAd.instance;
         var ad = CAd.instance.ad;
-        var state = new
+        // Built as JSON nodes of plain values (no serialization by reflection), members in this order.
+        var counters = new JsonObject();
+        foreach (var name in CAdBase.ShowAdCounterNames()) counters[name] = JsonValue.Create(CAd.getShowAdTimeByTag(name));
+        var state = new JsonObject
         {
-            showing = showing == null ? null : new
+            ["showing"] = showing == null ? null : new JsonObject
             {
-                kind = showing.kind == HouseAdView.Kind.Rewarded ? "rewarded" : "interstitial",
-                secondsLeft = MathF.Round(showing.SecondsLeft, 2),
-                canClose = showing.CanClose,
-                earned = showing.Earned,
+                ["kind"] = showing.kind == HouseAdView.Kind.Rewarded ? "rewarded" : "interstitial",
+                ["secondsLeft"] = JsonValue.Create(MathF.Round(showing.SecondsLeft, 2)),
+                ["canClose"] = showing.CanClose,
+                ["earned"] = showing.Earned,
             },
-            loading = TipsView.IsLoadUIOpen,
-            ready = new { reward = adapter.HasReward(), inter = adapter.HasInterstitial() },
-            banner = provider?.BannerVisible ?? false,
-            facade = CAd.instance.isOK,
-            isAdTime = ad?.isAdTime ?? false,
-            showAdAnywayNum = ad?.showAdAnywayNum ?? 0,
-            showAdNumber = TallyApi.GetShowAdNumber(),
-            counters = CAdBase.ShowAdCounterNames().ToDictionary(n => n, CAd.getShowAdTimeByTag),
-            lastAdTime = CAdBase.StoredLastTime(),
-            loads = provider?.Loads.Count ?? 0,
+            ["loading"] = TipsView.IsLoadUIOpen,
+            ["ready"] = new JsonObject { ["reward"] = adapter.HasReward(), ["inter"] = adapter.HasInterstitial() },
+            ["banner"] = provider?.BannerVisible ?? false,
+            ["facade"] = CAd.instance.isOK,
+            ["isAdTime"] = ad?.isAdTime ?? false,
+            ["showAdAnywayNum"] = JsonValue.Create(ad?.showAdAnywayNum ?? 0),
+            ["showAdNumber"] = JsonValue.Create(TallyApi.GetShowAdNumber()),
+            ["counters"] = counters,
+            ["lastAdTime"] = JsonValue.Create(CAdBase.StoredLastTime()),
+            ["loads"] = provider?.Loads.Count ?? 0,
         };
-        return JsonSerializer.Serialize(state);
+        return state.ToJsonString();
     }
 
     /// <summary>Where to tap the close control of the ad on screen, or null when there is none to press.</summary>

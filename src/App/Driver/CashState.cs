@@ -1,4 +1,4 @@
-using System.Text.Json;
+using System.Text.Json.Nodes;
 using Game.Store;
 using TallyNS;
 
@@ -24,30 +24,39 @@ internal static class CashState
     {
         bool open = TallyApi.GetTallyStatus() == TallyStatus.TALLY_OPEN;
         var config = TallySdk.instance?.tallyConfig;
-        var currencies = new List<object>();
-        var tiers = new List<object>();
+        var currencies = new JsonArray();
+        var tiers = new JsonArray();
         if (open && config != null)
         {
             foreach (var (name, currency) in config.currencyMap)
             {
-                currencies.Add(new { currency = name, isFloat = currency.isFloat, balance = TallyApi.GetCash(name) });
-                for (int i = 0; i < currency.items.Count; i++) tiers.Add(Tier(currency.items[i], i));
+                currencies.Add((JsonNode)new JsonObject
+                {
+                    ["currency"] = JsonValue.Create(name),
+                    ["isFloat"] = JsonValue.Create(currency.isFloat),
+                    ["balance"] = JsonValue.Create(TallyApi.GetCash(name)),
+                });
+                for (int i = 0; i < currency.items.Count; i++) tiers.Add((JsonNode)Tier(currency.items[i], i));
             }
         }
-        var state = new
+        var reviews = new JsonArray();
+        if (TallySdk.instance != null)
+            foreach (var id in TallyAchievementManager.GetReviewIDs()) reviews.Add((JsonNode?)JsonValue.Create(id));
+        // Built as JSON nodes of plain values (no serialization by reflection), members in this order.
+        var state = new JsonObject
         {
-            open,
-            status = TallyApi.GetTallyStatus().ToString(),
-            currencies,
-            activeDays = TallyApi.GetDayActive(),
-            ads = TallyApi.GetShowAdNumber(),
-            tiers,
-            reviews = TallySdk.instance != null ? TallyAchievementManager.GetReviewIDs() : [],
+            ["open"] = open,
+            ["status"] = TallyApi.GetTallyStatus().ToString(),
+            ["currencies"] = currencies,
+            ["activeDays"] = JsonValue.Create(TallyApi.GetDayActive()),
+            ["ads"] = JsonValue.Create(TallyApi.GetShowAdNumber()),
+            ["tiers"] = tiers,
+            ["reviews"] = reviews,
         };
-        return JsonSerializer.Serialize(state);
+        return state.ToJsonString();
     }
 
-    private static object Tier(TallyItem item, int index)
+    private static JsonObject Tier(TallyItem item, int index)
     {
         var store = PlayerPrefAPI.IsAttached ? PlayerPrefAPI.Store : null;
         string key = item.currency + index.ToString(System.Globalization.CultureInfo.InvariantCulture);
@@ -59,16 +68,27 @@ internal static class CashState
             2 => "requested",
             _ => item.CanBuy() ? "ready" : "locked",
         };
-        return new
+        var conditions = new JsonArray();
+        foreach (var c in item.conditions)
         {
-            currency = item.currency,
-            index,
-            name = item.name,
-            value = item.value,
-            state,
-            cashOut,
-            stage,
-            conditions = item.conditions.Select(c => new { name = c.name, value = c.value, now = c.GetNowValue(), reached = c.IsReach() }).ToArray(),
+            conditions.Add((JsonNode)new JsonObject
+            {
+                ["name"] = JsonValue.Create(c.name),
+                ["value"] = JsonValue.Create(c.value),
+                ["now"] = JsonValue.Create(c.GetNowValue()),
+                ["reached"] = JsonValue.Create(c.IsReach()),
+            });
+        }
+        return new JsonObject
+        {
+            ["currency"] = JsonValue.Create(item.currency),
+            ["index"] = index,
+            ["name"] = JsonValue.Create(item.name),
+            ["value"] = JsonValue.Create(item.value),
+            ["state"] = state,
+            ["cashOut"] = cashOut,
+            ["stage"] = stage,
+            ["conditions"] = conditions,
         };
     }
 }

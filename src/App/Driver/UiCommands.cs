@@ -175,9 +175,23 @@ internal static class UiCommands
         if (key != null)
         {
             int at = all.FindIndex(p => p.Key == key);
-            return at < 0 ? "null" : JsonSerializer.Serialize(all[at].Value);
+            return at < 0 ? "null" : StoredValue(all[at].Value)?.ToJsonString() ?? "null";
         }
-        var map = new Dictionary<string, object>(all, StringComparer.Ordinal);
-        return JsonSerializer.Serialize(map);
+        var map = new System.Text.Json.Nodes.JsonObject();
+        foreach (var (name, value) in all) map[name] = StoredValue(value);
+        return map.ToJsonString();
     }
+
+    // The store holds whole numbers, numbers and texts.
+    private static System.Text.Json.Nodes.JsonValue? StoredValue(object? value) => value switch
+    {
+        null => null,
+        int i => System.Text.Json.Nodes.JsonValue.Create(i),
+        long l => System.Text.Json.Nodes.JsonValue.Create(l),
+        float f => System.Text.Json.Nodes.JsonValue.Create(f),
+        double d => System.Text.Json.Nodes.JsonValue.Create(d),
+        bool b => System.Text.Json.Nodes.JsonValue.Create(b),
+        string s => System.Text.Json.Nodes.JsonValue.Create(s),
+        _ => throw new InvalidOperationException($"a stored value of type {value.GetType().Name}"),
+    };
 }

@@ -101,10 +101,10 @@ public sealed partial class ContinueModeGame : Component, IContinueModeGame, ISa
         if (!Stored) return;
         table.allSlotCardRemain = table.GetRemainCardInSlots();
         var values = new List<KeyValuePair<string, object>>();
-        Text(values, GameKeys.CONTINUE_GAME, JsonHelper.ToJson(dataCardSave, true));
-        Text(values, GameKeys.REMAIN_CARD_IN_SLOT, JsonHelper.ToJson(table.allSlotCardRemain, true));
-        Text(values, GameKeys.FOUND_CARD, JsonHelper.ToJson(table.check.DataCardCompleteGroup, true));
-        Text(values, GameKeys.STOCK_CARD, JsonHelper.ToJson(table.check.DataDealCardGroup, true));
+        Text(values, GameKeys.CONTINUE_GAME, JsonHelper.ToJson(dataCardSave, CoreJson.Default.StoredListDataCardResume, true));
+        Text(values, GameKeys.REMAIN_CARD_IN_SLOT, JsonHelper.ToJson(table.allSlotCardRemain, CoreJson.Default.StoredListDataCardResumeGroup, true));
+        Text(values, GameKeys.FOUND_CARD, JsonHelper.ToJson(table.check.DataCardCompleteGroup, CoreJson.Default.StoredListDataCardResumeGroup, true));
+        Text(values, GameKeys.STOCK_CARD, JsonHelper.ToJson(table.check.DataDealCardGroup, CoreJson.Default.StoredListDataCardResumeGroup, true));
         if (table.manager?.Scoring is { } scoring)
         {
             values.Add(new(GameKeys.MOVE, scoring.Moves));

@@ -40,7 +40,7 @@ public sealed class SavedGameRecord
     public static SavedGameRecord? Read(string steps, string remain, string found, string stock, int move, int time, int score, out string? fault)
     {
         fault = null;
-        var stepList = JsonHelper.TryFromJson<DataCardResume>(steps);
+        var stepList = JsonHelper.TryFromJson(steps, CoreJson.Default.StoredListDataCardResume);
         if (stepList == null)
         {
             fault = $"\"{GameKeys.CONTINUE_GAME}\" is not a list of steps";
@@ -60,7 +60,7 @@ public sealed class SavedGameRecord
 
     private static List<DataCardResumeGroup>? Groups(string text, string key, ref string? fault)
     {
-        var groups = JsonHelper.TryFromJson<DataCardResumeGroup>(text);
+        var groups = JsonHelper.TryFromJson(text, CoreJson.Default.StoredListDataCardResumeGroup);
         if (groups != null && groups.TrueForAll(g => g.dataCardResumes != null && !g.dataCardResumes.Exists(r => r is null))) return groups;
         fault = $"\"{key}\" is not a list of groups";
         return null;

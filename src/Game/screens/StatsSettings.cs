@@ -1,5 +1,4 @@
 using Game.Core;
-using System.Text.Encodings.Web;
 using System.Text.Json;
 using Engine;
 using Fundora.ToolUtil;
@@ -20,7 +19,6 @@ public sealed class StatsSettings : Component, IGameStats
     private static readonly HostStatic<StatsSettings?> InstanceSlot = new();
     private static StatsSettings? _instance { get => InstanceSlot.Value; set => InstanceSlot.Value = value; }
     // The inner texts' quotes are written as \" (not \u0022), as other readers of the record expect.
-    private static readonly JsonSerializerOptions Json = new() { IncludeFields = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
     public int[] gamesPlayed = new int[COUNT_GAME_TYPE];
     public int[] gamesWon = new int[COUNT_GAME_TYPE];
@@ -90,13 +88,13 @@ public sealed class StatsSettings : Component, IGameStats
     {
         try
         {
-            var data = JsonSerializer.Deserialize<StatsData>(text, Json);
+            var data = JsonSerializer.Deserialize(text, ScreensJson.Relaxed.StatsData);
             if (data == null) return false;
             var arrays = new[]
             {
                 data.gamesPlayedData, data.gamesWonData, data.winRateData, data.highScoreData,
                 data.movesData, data.shortestTimeData, data.avgTimePerGameData, data.totalTimePlayedGameData,
-            }.Select(JsonHelper.FromJson<int>).ToArray();
+            }.Select(figures => JsonHelper.FromJson(figures, ScreensJson.Default.StoredListInt32)).ToArray();
             if (arrays.Any(a => a.Count != COUNT_GAME_TYPE)) return false;
             int[][] targets = [gamesPlayed, gamesWon, winRate, highScore, moves, shortestTime, avgTimePerGame, totalTimePlayedGame];
             for (int k = 0; k < targets.Length; k++) arrays[k].CopyTo(targets[k]);
@@ -114,16 +112,16 @@ public sealed class StatsSettings : Component, IGameStats
     {
         statsData = new StatsData
         {
-            gamesPlayedData = JsonHelper.ToJson(gamesPlayed),
-            gamesWonData = JsonHelper.ToJson(gamesWon),
-            winRateData = JsonHelper.ToJson(winRate),
-            highScoreData = JsonHelper.ToJson(highScore),
-            movesData = JsonHelper.ToJson(moves),
-            shortestTimeData = JsonHelper.ToJson(shortestTime),
-            avgTimePerGameData = JsonHelper.ToJson(avgTimePerGame),
-            totalTimePlayedGameData = JsonHelper.ToJson(totalTimePlayedGame),
+            gamesPlayedData = JsonHelper.ToJson(gamesPlayed, ScreensJson.Default.StoredListInt32),
+            gamesWonData = JsonHelper.ToJson(gamesWon, ScreensJson.Default.StoredListInt32),
+            winRateData = JsonHelper.ToJson(winRate, ScreensJson.Default.StoredListInt32),
+            highScoreData = JsonHelper.ToJson(highScore, ScreensJson.Default.StoredListInt32),
+            movesData = JsonHelper.ToJson(moves, ScreensJson.Default.StoredListInt32),
+            shortestTimeData = JsonHelper.ToJson(shortestTime, ScreensJson.Default.StoredListInt32),
+            avgTimePerGameData = JsonHelper.ToJson(avgTimePerGame, ScreensJson.Default.StoredListInt32),
+            totalTimePlayedGameData = JsonHelper.ToJson(totalTimePlayedGame, ScreensJson.Default.StoredListInt32),
         };
-        if (PlayerPrefAPI.IsAttached) PlayerPrefAPI.Store.SetString(KEY, JsonSerializer.Serialize(statsData, Json));
+        if (PlayerPrefAPI.IsAttached) PlayerPrefAPI.Store.SetString(KEY, JsonSerializer.Serialize(statsData, ScreensJson.Relaxed.StatsData));
     }
 
     public string RecordDailyWin(int day, int month, int year)

@@ -1,6 +1,5 @@
 using Engine;
 using System.Text.Json;
-using System.Text.Json.Serialization;
 
 namespace Game.Store;
 
@@ -87,14 +86,6 @@ public sealed class GameSettings
     /// <summary>A settings object whose stored fields hold the record's defaults (<see cref="RecordPref.Fields"/>).</summary>
     public GameSettings() => RecordPref.Defaults().ApplyTo(this);
 
-    private static readonly JsonSerializerOptions AssetJson = new()
-    {
-        IncludeFields = true,
-        Converters = { new JsonStringEnumConverter<OrientationType>() },
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-    };
-
     /// <summary>The shared settings; the first access loads the asset, a missing asset fails with "Asset can't found".</summary>
     public static GameSettings Instance => _instance ??= Load();
 
@@ -117,7 +108,7 @@ public sealed class GameSettings
 
     /// <summary>Reads settings from the asset's JSON text; unknown members are ignored.</summary>
     public static GameSettings FromAssetJson(string json) =>
-        JsonSerializer.Deserialize<GameSettings>(json, AssetJson) ?? throw new InvalidDataException("settings asset is empty");
+        JsonSerializer.Deserialize(json, StoreJson.Default.GameSettings) ?? throw new InvalidDataException("settings asset is empty");
 
     private static GameSettings Load()
     {

@@ -1,30 +1,36 @@
 using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 
 namespace Game.Store;
 
+/// <summary>A stored list: {"Items": [...]} over the public fields of plain records.</summary>
+public sealed class StoredList<T>
+{
+    public List<T>? Items;
+}
+
 /// <summary>
 /// The stored list form {"Items": [...]} over public fields of plain records, written in field
-/// order. An empty text reads as an empty list.
+/// order. An empty text reads as an empty list. The caller names its list type's generated JSON
+/// metadata (a <c>[JsonSerializable(typeof(StoredList&lt;T&gt;))]</c> in its layer's context),
+/// so nothing is read or written by reflection.
 /// </summary>
 public static class JsonHelper
 {
-    private sealed class Wrapper<T>
+    /// <summary>Writes <paramref name="items"/> as {"Items": [...]}, indented when <paramref name="prettyPrint"/>.</summary>
+    public static string ToJson<T>(IEnumerable<T> items, JsonTypeInfo<StoredList<T>> type, bool prettyPrint = false)
     {
-        public List<T>? Items;
+        using var buffer = new MemoryStream();
+        using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = prettyPrint, Encoder = type.Options.Encoder }))
+            JsonSerializer.Serialize(writer, new StoredList<T> { Items = items.ToList() }, type);
+        return System.Text.Encoding.UTF8.GetString(buffer.GetBuffer(), 0, (int)buffer.Length);
     }
 
-    private static readonly JsonSerializerOptions Compact = new() { IncludeFields = true };
-    private static readonly JsonSerializerOptions Pretty = new() { IncludeFields = true, WriteIndented = true };
-
-    /// <summary>Writes <paramref name="items"/> as {"Items": [...]}, indented when <paramref name="prettyPrint"/>.</summary>
-    public static string ToJson<T>(IEnumerable<T> items, bool prettyPrint = false) =>
-        JsonSerializer.Serialize(new Wrapper<T> { Items = items.ToList() }, prettyPrint ? Pretty : Compact);
-
     /// <summary>Reads a list written by <see cref="ToJson"/>; any JSON layout is accepted.</summary>
-    public static List<T> FromJson<T>(string json)
+    public static List<T> FromJson<T>(string json, JsonTypeInfo<StoredList<T>> type)
     {
         if (string.IsNullOrWhiteSpace(json)) return [];
-        return JsonSerializer.Deserialize<Wrapper<T>>(json, Compact)?.Items ?? [];
+        return JsonSerializer.Deserialize(json, type)?.Items ?? [];
     }
 
     /// <summary>
@@ -32,7 +38,7 @@ public static class JsonHelper
     /// object without an "Items" array, members of the wrong type, null entries) gives null
     /// instead of an exception.
     /// </summary>
-    public static List<T>? TryFromJson<T>(string json) where T : class
+    public static List<T>? TryFromJson<T>(string json, JsonTypeInfo<StoredList<T>> type) where T : class
     {
         if (string.IsNullOrWhiteSpace(json)) return [];
         try
@@ -44,7 +50,7 @@ public static class JsonHelper
                     || !doc.RootElement.TryGetProperty("Items", out var list) || list.ValueKind != JsonValueKind.Array)
                     return null;
             }
-            var items = FromJson<T>(json);
+            var items = FromJson(json, type);
             return items.Exists(x => x is null) ? null : items;
         }
         catch (JsonException)

@@ -1,4 +1,3 @@
-using System.Text.Encodings.Web;
 using System.Text.Json;
 
 namespace TallyNS;
@@ -12,13 +11,12 @@ public sealed class TallyReporting : ITallyReporting
     public static readonly TallyReporting ToGameLog = new();
 
     // Readable log lines: quotes inside values stay quotes.
-    private static readonly JsonSerializerOptions LineJson = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
     public bool DebugEnabled => Engine.Log.DebugEnabled;
 
     public void UploadLog(string eventName, IReadOnlyList<KeyValuePair<string, string>> parameters)
     {
         var map = new Dictionary<string, string>(parameters);
-        Engine.Log.Info("tally:", $"record {eventName} {JsonSerializer.Serialize(map, LineJson)}");
+        Engine.Log.Info("tally:", $"record {eventName} {JsonSerializer.Serialize(map, TallyJson.Lines.DictionaryStringString)}");
     }
 }

@@ -132,7 +132,7 @@ public sealed class TallySdk : Component
         Engine.Log.Info("tally:", $"reward feature open: {string.Join(", ", config.currencyMap.Keys)}");
         openTallySuccess?.Invoke(config);
         var achievements = TallyAchievementManager.GetAllAchievement();
-        UploadLog("tally_status", [new("archieves", achievements.Count > 0 ? JsonSerializer.Serialize(achievements) : "")]);
+        UploadLog("tally_status", [new("archieves", achievements.Count > 0 ? JsonSerializer.Serialize(achievements, TallyJson.Default.DictionaryStringString) : "")]);
     }
 
     private void Close(string why)

@@ -1,5 +1,4 @@
 using System.Text.Json;
-using System.Text.Json.Serialization;
 
 namespace RewardServer.Config;
 
@@ -26,14 +25,6 @@ public sealed class RewardConfig
 
     public List<CurrencyEntry> Currencies { get; set; } = [];
 
-    private static readonly JsonSerializerOptions FileJson = new()
-    {
-        PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
-    };
-
     /// <summary>Reads and checks the file at <paramref name="path"/>; an <see cref="InvalidDataException"/> names the first fault.</summary>
     public static RewardConfig Load(string path)
     {
@@ -55,7 +46,7 @@ public sealed class RewardConfig
         RewardConfig? config;
         try
         {
-            config = JsonSerializer.Deserialize<RewardConfig>(text, FileJson);
+            config = JsonSerializer.Deserialize(text, RewardConfigJson.Default.RewardConfig);
         }
         catch (JsonException e)
         {

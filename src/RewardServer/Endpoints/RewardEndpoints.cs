@@ -103,7 +103,7 @@ public sealed class RewardEndpoints
         var candidate = new ReviewRecord(
             NewReviewId(), _time.GetUtcNow(), request.DeviceId, request.GameId, request.PackageName, request.Idfa,
             request.ItemCurrency, request.ItemName, request.ItemValue, request.Amount, request.Account, request.Email,
-            JsonSerializer.Serialize(request.Achievement));
+            JsonSerializer.Serialize(request.Achievement, RewardStoredJson.Default.IReadOnlyDictionaryStringString));
         ReviewRecord stored;
         bool repeated;
         try

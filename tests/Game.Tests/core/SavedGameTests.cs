@@ -54,14 +54,14 @@ public class SavedGameTests
 
         public string Stored(string key) => T.Store.GetString(key);
 
-        public List<DataCardResume> StoredSteps => JsonHelper.FromJson<DataCardResume>(Stored(GameKeys.CONTINUE_GAME));
+        public List<DataCardResume> StoredSteps => JsonHelper.FromJson(Stored(GameKeys.CONTINUE_GAME), CoreJson.Default.StoredListDataCardResume);
 
-        public List<DataCardResumeGroup> StoredGroups(string key) => JsonHelper.FromJson<DataCardResumeGroup>(Stored(key));
+        public List<DataCardResumeGroup> StoredGroups(string key) => JsonHelper.FromJson(Stored(key), CoreJson.Default.StoredListDataCardResumeGroup);
 
         public void Dispose() => T.Dispose();
     }
 
-    private static string Pretty(params DataCardResume[] records) => JsonHelper.ToJson(records, true);
+    private static string Pretty(params DataCardResume[] records) => JsonHelper.ToJson(records, CoreJson.Default.StoredListDataCardResume, true);
 
     [Fact]
     public void A_drag_is_stored_as_one_pretty_move_record_with_a_snapshot_and_its_undo_leaves_an_empty_list()
@@ -233,17 +233,17 @@ public class SavedGameTests
 
     private static void FlipStep(KeyValueStore store, Func<DataCardResume, bool> which)
     {
-        var steps = JsonHelper.FromJson<DataCardResume>(store.GetString(GameKeys.CONTINUE_GAME));
+        var steps = JsonHelper.FromJson(store.GetString(GameKeys.CONTINUE_GAME), CoreJson.Default.StoredListDataCardResume);
         var step = steps.First(which);
         step.isOpen = !step.isOpen;
-        store.SetString(GameKeys.CONTINUE_GAME, JsonHelper.ToJson(steps, true));
+        store.SetString(GameKeys.CONTINUE_GAME, JsonHelper.ToJson(steps, CoreJson.Default.StoredListDataCardResume, true));
     }
 
     private static void Damage(TableHarness t, string how)
     {
         var store = t.Store;
-        List<DataCardResumeGroup> Groups(string key) => JsonHelper.FromJson<DataCardResumeGroup>(store.GetString(key));
-        void SetGroups(string key, List<DataCardResumeGroup> groups) => store.SetString(key, JsonHelper.ToJson(groups, true));
+        List<DataCardResumeGroup> Groups(string key) => JsonHelper.FromJson(store.GetString(key), CoreJson.Default.StoredListDataCardResumeGroup);
+        void SetGroups(string key, List<DataCardResumeGroup> groups) => store.SetString(key, JsonHelper.ToJson(groups, CoreJson.Default.StoredListDataCardResumeGroup, true));
         var snapshot = Groups(GameKeys.REMAIN_CARD_IN_SLOT);
         switch (how)
         {
@@ -254,9 +254,9 @@ public class SavedGameTests
             case "fewer run groups": SetGroups(GameKeys.FOUND_CARD, Groups(GameKeys.FOUND_CARD).Skip(1).ToList()); break;
             case "no deal groups": store.SetString(GameKeys.STOCK_CARD, ""); break;
             case "a step names an id not on the table":
-                var steps = JsonHelper.FromJson<DataCardResume>(store.GetString(GameKeys.CONTINUE_GAME));
+                var steps = JsonHelper.FromJson(store.GetString(GameKeys.CONTINUE_GAME), CoreJson.Default.StoredListDataCardResume);
                 steps[0].id = 999;
-                store.SetString(GameKeys.CONTINUE_GAME, JsonHelper.ToJson(steps, true));
+                store.SetString(GameKeys.CONTINUE_GAME, JsonHelper.ToJson(steps, CoreJson.Default.StoredListDataCardResume, true));
                 break;
             case "a snapshot card twice":
                 snapshot[0].dataCardResumes[1].id = snapshot[1].dataCardResumes[1].id;
@@ -344,7 +344,7 @@ public class SavedGameTests
         t0.NewGame(2);
         var old = t0.Settings.calendarData;
         foreach (var step in WinningLines.For(DealLists.TwoName, old).Take(5)) t0.Play(step);
-        Assert.NotEmpty(JsonHelper.FromJson<DataCardResume>(t0.Store.GetString(GameKeys.CONTINUE_GAME)));
+        Assert.NotEmpty(JsonHelper.FromJson(t0.Store.GetString(GameKeys.CONTINUE_GAME), CoreJson.Default.StoredListDataCardResume));
         t0.Settings.calendarData = "1-1-3*2-2-3";
         PlayerPrefAPI.Set();
         int warnings = 0;

@@ -1,19 +1,10 @@
 using System.Text.Json;
-using System.Text.Json.Serialization;
 
 namespace Game.Table.Art;
 
 /// <summary>The ImageSettings resource as read from JSON: which styles, backs and backgrounds exist and their colours.</summary>
 public sealed record ImageSettingsDocument
 {
-    private static readonly JsonSerializerOptions Options = new()
-    {
-        PropertyNameCaseInsensitive = true,
-        AllowTrailingCommas = true,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        Converters = { new JsonStringEnumConverter() },
-    };
-
     /// <summary>Face styles in setting order.</summary>
     public FaceStyleEntry[] FaceStyles { get; init; } = [];
 
@@ -37,7 +28,7 @@ public sealed record ImageSettingsDocument
     {
         try
         {
-            return JsonSerializer.Deserialize<ImageSettingsDocument>(json, Options)
+            return JsonSerializer.Deserialize(json, ArtJson.Default.ImageSettingsDocument)
                 ?? throw new InvalidDataException("ImageSettings is empty");
         }
         catch (JsonException e)

@@ -1,4 +1,3 @@
-using System.Text.Encodings.Web;
 using System.Text.Json;
 
 namespace ExcelData;
@@ -12,12 +11,11 @@ public sealed class ExcelManager
     /// <summary>Resource name of the asset.</summary>
     public const string AssetPath = "DataAssets/LanguageConfig";
 
-    private static readonly JsonSerializerOptions Json = new() { IncludeFields = true, WriteIndented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
     public List<ExcelItem> _dataArray = [];
 
     /// <summary>The asset's text.</summary>
-    public string ToJson() => JsonSerializer.Serialize(this, Json);
+    public string ToJson() => JsonSerializer.Serialize(this, LanguageJson.Asset.ExcelManager);
 
     /// <summary>Reads the asset's text; throws <see cref="InvalidDataException"/> when it is not a language table.</summary>
     public static ExcelManager FromJson(string json)
@@ -25,7 +23,7 @@ public sealed class ExcelManager
         ExcelManager? table;
         try
         {
-            table = JsonSerializer.Deserialize<ExcelManager>(json, Json);
+            table = JsonSerializer.Deserialize(json, LanguageJson.Asset.ExcelManager);
         }
         catch (JsonException e)
         {
