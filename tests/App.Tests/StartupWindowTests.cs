@@ -45,6 +45,51 @@ public class StartupWindowTests
         Directory.Delete(data, true);
     }
 
+    [Fact]
+    public void A_still_table_that_sleeps_between_frames_still_takes_the_keyboard()
+    {
+        var data = AppProcess.TempDataDir();
+        var psi = new System.Diagnostics.ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true };
+        foreach (var a in new[] { "exec", AppProcess.AppDll, "--data-dir", data }) psi.ArgumentList.Add(a);
+        using var game = System.Diagnostics.Process.Start(psi)!;
+        _ = game.StandardError.ReadToEndAsync();
+        _ = game.StandardOutput.ReadToEndAsync();
+        try
+        {
+            string window = XDoTool("search", "--sync", "--onlyvisible", "--pid", game.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)).Split('\n')[0].Trim();
+            // The services answered; a few seconds on, past the loading cover, the table stands still
+            // and the loop sleeps in the window's event wait.
+            Assert.True(WaitForServices(data, TimeSpan.FromSeconds(30)), "the game never reached its services");
+            Thread.Sleep(5000);
+            XDoTool("key", "--window", window, "ctrl+q");
+            Assert.True(game.WaitForExit(15_000), "Ctrl+Q did not end a game that was waiting for input");
+            game.WaitForExit();
+        }
+        finally
+        {
+            if (!game.HasExited) game.Kill(true);
+        }
+        Assert.Equal(0, game.ExitCode);
+        Directory.Delete(data, true);
+    }
+
+    // The reward feature's first line in the game's log: the launch is well under way.
+    private static bool WaitForServices(string data, TimeSpan timeout)
+    {
+        var until = DateTime.UtcNow + timeout;
+        while (DateTime.UtcNow < until)
+        {
+            var log = Path.Combine(data, "game.log");
+            if (File.Exists(log))
+            {
+                using var reader = new StreamReader(new FileStream(log, FileMode.Open, FileAccess.Read, FileShare.ReadWrite));
+                if (reader.ReadToEnd().Contains("tally: reward feature", StringComparison.Ordinal)) return true;
+            }
+            Thread.Sleep(200);
+        }
+        return false;
+    }
+
     private static string XDoTool(params string[] args)
     {
         var psi = new System.Diagnostics.ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true };
