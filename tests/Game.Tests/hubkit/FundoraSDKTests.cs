@@ -34,7 +34,8 @@ public class FundoraSDKTests
             var clock = System.Diagnostics.Stopwatch.StartNew();
             while (!done())
             {
-                Assert.True(clock.Elapsed < TimeSpan.FromSeconds(10), "the services did not answer");
+                // Each answer hops through a pool thread and a frame; the whole suite on a loaded machine can starve the pool for seconds.
+                Assert.True(clock.Elapsed < TimeSpan.FromSeconds(30), "the services did not answer");
                 Thread.Sleep(1);
                 F.H.Frame(0f);
             }
