@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Fundora.CashOut;
 using Game.Store;
 using TallyNS;
 
@@ -43,9 +44,36 @@ internal static class CashState
             ads = TallyApi.GetShowAdNumber(),
             tiers,
             reviews = TallySdk.instance != null ? TallyAchievementManager.GetReviewIDs() : [],
+            feature = CashOutManger.CashOutBool,
+            serverTime = CashOutManger.instance?.getTimestampNetwork() ?? 0,
+            view = View(),
+            lastOffer = Offer(RecvieView.lastOffer),
         };
         return JsonSerializer.Serialize(state);
     }
+
+    // The reward view as a player sees it: open or not, for what, the balances it shows and what this opening credited.
+    private static object? View()
+    {
+        if (CashOutManger.instance?._RecvieView is not { IsDestroyed: false } view) return null;
+        return new
+        {
+            open = view.Node.ActiveInHierarchy,
+            currency = CashOutManger.CurrencyType,
+            eventName = CashOutManger.CurrencyState,
+            shown = new { paypal = view._usdText?.Text, amazon = view._amazonText?.Text },
+            credited = view.credited.Select(c => new { currency = c.Currency, value = c.Value }).ToArray(),
+        };
+    }
+
+    private static object? Offer(CanShowResult? r) => r == null ? null : new
+    {
+        currency = r.currency,
+        value = r.value,
+        canShow = r.canShow,
+        pick = r.pickCondition.ToString(),
+        reason = r.reason,
+    };
 
     private static object Tier(TallyItem item, int index)
     {
