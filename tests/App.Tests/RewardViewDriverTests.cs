@@ -19,7 +19,7 @@ public class RewardViewDriverTests
         string dir = AppProcess.TempDataDir();
         try
         {
-            using var s = new DriverSession(dir, 3, "--ad-seconds", "2");
+            using var s = new DriverSession(dir, 3, "--ad-seconds", "2", "--cash-offers");
             s.Send("cash");
             var cash = Next(s, "first cash");
             Assert.True(cash.GetProperty("feature").GetBoolean(), cash.ToString());

@@ -41,7 +41,7 @@ public sealed partial class CashOutManger
             _Iphone12View?.Node.SetActive(CashOutBool);
             _onlineOften?.Node.SetActive(CashOutBool);
         }
-        if (CashOutBool) OpenSignView();
+        if (CashOutBool && Host.Services.TryGet<CashOffersOff>() == null) OpenSignView();
         _timeleftView?.SaveStamp(this);
     }
 

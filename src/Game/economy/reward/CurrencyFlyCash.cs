@@ -64,6 +64,7 @@ public sealed class CurrencyFlyCash : Component
         float dt = Time.DeltaTime;
         if (!_isMove)
         {
+            if (Host.Services.TryGet<CashOffersOff>() != null) return;
             _waited += dt;
             bool visible = _waited >= _time;
             SetVisible(visible);
