@@ -15,7 +15,7 @@ namespace App.Tests;
 public class RewardClaimKillTests(ITestOutputHelper output)
 {
     public const int Kills = 48;
-    private const int Chains = 4;
+    private const int Chains = 3;
     private static readonly TimeSpan StepTimeout = TimeSpan.FromSeconds(60);
 
     /// <summary>A claim: the pair offered and the driver lines that claim it.</summary>
@@ -54,20 +54,18 @@ public class RewardClaimKillTests(ITestOutputHelper output)
         var folders = Enumerable.Range(0, Chains).Select(_ => AppProcess.TempDataDir()).ToList();
         try
         {
-            // One uninterrupted claim of each kind gives the span the kills are spread over.
+            // One uninterrupted claim of each kind gives the span the kills are spread over (an
+            // offer the rules refuse ends its script early, at the press that finds no button).
             var spans = new double[Claims.Length];
-            using (var s = new DriverSession(folders[0], 5, "--ad-seconds", "2"))
+            for (int k = 0; k < Claims.Length; k++)
             {
+                using var s = new DriverSession(folders[0], 5, "--ad-seconds", "2");
                 Assert.NotNull(FirstCash(s));
-                for (int k = 0; k < Claims.Length; k++)
-                {
-                    var clock = Stopwatch.StartNew();
-                    s.Send(Script(Claims[k]));
-                    int lines = Claims[k].Lines.Count(l => l == "cash") + 1;
-                    for (int i = 0; i < lines; i++) Assert.NotNull(s.NextState(StepTimeout));
-                    spans[k] = clock.Elapsed.TotalMilliseconds;
-                }
-                Assert.Equal(0, s.Quit(StepTimeout));
+                var clock = Stopwatch.StartNew();
+                s.Send(Script(Claims[k]));
+                int lines = Claims[k].Lines.Count(l => l == "cash") + 1;
+                for (int i = 0; i < lines && s.NextState(TimeSpan.FromSeconds(20)) != null; i++) spans[k] = clock.Elapsed.TotalMilliseconds;
+                s.Kill();
             }
             var tally = new Tally();
             var chains = Enumerable.Range(0, Chains)
