@@ -258,7 +258,8 @@ public class SDKEventTests
         r.Event.ShowEventFunc(SDKEventName.LevelPP, r.Card);
         Assert.Equal(new Vector3(1100, 651, 1), r.Event.TargetPos);
         r.FramesUntil(() => !r.Event.MoveCard);
-        Assert.Equal(new Vector2(1100, 651), r.Event.currGo!.WorldPosition);
+        // Snapped there; the shake that starts in the same frame moves it by a fraction of a pixel.
+        Assert.InRange(Vector2.Distance(new Vector2(1100, 651), r.Event.currGo!.WorldPosition), 0f, 1f);
         r.FramesUntil(() => r.View.Opened.Count > 0);
         Assert.Equal(["PayPal LevelPP"], r.View.Opened);
 
