@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Fundora.CashOut;
 using Game.Store;
 using TallyNS;
 
@@ -52,9 +53,39 @@ internal static class CashState
             ["ads"] = JsonValue.Create(TallyApi.GetShowAdNumber()),
             ["tiers"] = tiers,
             ["reviews"] = reviews,
+            ["feature"] = CashOutManger.CashOutBool,
+            ["serverTime"] = JsonValue.Create(CashOutManger.instance?.getTimestampNetwork() ?? 0),
+            ["view"] = View(),
+            ["lastOffer"] = Offer(RecvieView.lastOffer),
         };
         return state.ToJsonString();
     }
+
+    // The reward view as a player sees it: open or not, for what, the balances it shows and what this opening credited.
+    private static JsonObject? View()
+    {
+        if (CashOutManger.instance?._RecvieView is not { IsDestroyed: false } view) return null;
+        var credited = new JsonArray();
+        foreach (var c in view.credited)
+            credited.Add((JsonNode)new JsonObject { ["currency"] = JsonValue.Create(c.Currency), ["value"] = JsonValue.Create(c.Value) });
+        return new JsonObject
+        {
+            ["open"] = view.Node.ActiveInHierarchy,
+            ["currency"] = JsonValue.Create(CashOutManger.CurrencyType),
+            ["eventName"] = JsonValue.Create(CashOutManger.CurrencyState),
+            ["shown"] = new JsonObject { ["paypal"] = JsonValue.Create(view._usdText?.Text), ["amazon"] = JsonValue.Create(view._amazonText?.Text) },
+            ["credited"] = credited,
+        };
+    }
+
+    private static JsonObject? Offer(CanShowResult? r) => r == null ? null : new JsonObject
+    {
+        ["currency"] = JsonValue.Create(r.currency),
+        ["value"] = JsonValue.Create(r.value),
+        ["canShow"] = r.canShow,
+        ["pick"] = r.pickCondition.ToString(),
+        ["reason"] = JsonValue.Create(r.reason),
+    };
 
     private static JsonObject Tier(TallyItem item, int index)
     {

@@ -4,6 +4,7 @@ using System.Text.Json;
 using Engine;
 using Engine.Input;
 using Engine.Storage;
+using Fundora.CashOut;
 using Fundora.ToolUtil;
 using Game.Screens;
 using Game.Screens.HUD;
@@ -84,27 +85,49 @@ internal static class UiCommands
         return names;
     }
 
-    /// <summary>The open windows, bottom to top, by their short names.</summary>
+    /// <summary>The open windows, bottom to top, by their short names: the game's, then the cash module's over them.</summary>
     public static List<string> Windows()
     {
-        if (!PopUpManager.Exists) return [];
-        return PopUpManager.Instance.animator.window.Select(w => ControlIds.Window(w.obj.Name)).ToList();
+        var names = PopUpManager.Exists ? PopUpManager.Instance.animator.window.Select(w => ControlIds.Window(w.obj.Name)).ToList() : [];
+        names.AddRange(CashWindows().Select(w => w.Name));
+        return names;
     }
 
-    /// <summary>Every visible control: the topmost window's first, then the windows below, then the display's.</summary>
+    /// <summary>The cash module's open windows, bottom to top.</summary>
+    private static List<Node> CashWindows()
+    {
+        var list = new List<Node>();
+        if (CashOutManger.instance?.windows is not { IsDestroyed: false } canvas) return list;
+        foreach (var w in canvas.Children)
+            if (w.ActiveInHierarchy) list.Add(w);
+        return list;
+    }
+
+    /// <summary>Every visible control: the topmost window's first, then the windows below, then the table screen's cash widgets, then the display's.</summary>
     public static List<Control> Controls(EngineHost host)
     {
         var list = new List<Control>();
+        var cash = CashWindows();
+        for (int i = cash.Count - 1; i >= 0; i--)
+        {
+            bool covered = i != cash.Count - 1;
+            foreach (var c in cash[i].GetComponentsInChildren<WindowControl>())
+                if (c.Node.ActiveInHierarchy) list.Add(new Control(c.id, c.Text, c.Node, c.enabled, c.On, covered));
+        }
         var windows = PopUpManager.Exists ? PopUpManager.Instance.animator.window : [];
         for (int i = windows.Count - 1; i >= 0; i--)
         {
-            bool covered = i != windows.Count - 1;
+            bool covered = i != windows.Count - 1 || cash.Count > 0;
             foreach (var c in windows[i].obj.GetComponentsInChildren<WindowControl>())
                 if (c.Node.ActiveInHierarchy) list.Add(new Control(c.id, c.Text, c.Node, c.enabled, c.On, covered));
         }
+        bool anyWindow = windows.Count > 0 || cash.Count > 0;
+        if (host.SceneRoot.GetComponentInChildren<CashOutInstance>() is { } front)
+            foreach (var c in front.Node.GetComponentsInChildren<WindowControl>())
+                if (c.Node.ActiveInHierarchy) list.Add(new Control(c.id, c.Text, c.Node, c.enabled, c.On, anyWindow));
         if (host.SceneRoot.GetComponentInChildren<Game.Screens.HUDController>() is { } hud)
         {
-            bool covered = windows.Count > 0;
+            bool covered = anyWindow;
             foreach (var name in hud.ControlNames)
             {
                 if (hud.ButtonNamed(name) is not { } b || !b.Node.ActiveInHierarchy) continue;
