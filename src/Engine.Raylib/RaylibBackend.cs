@@ -126,7 +126,7 @@ public sealed partial class RaylibWindowBackend : IBackend, IIdleBackend
         return _pressed;
     }
 
-    public Texture CreateTexture(RasterImage image, bool smooth = true) => new RaylibTexture(image, smooth);
+    public Texture CreateTexture(RasterImage image, bool smooth = true) => new RaylibTexture(image, smooth, _renderer.NextStamp);
 
     public string GetClipboard() => Raylib.GetClipboardText_() ?? "";
 

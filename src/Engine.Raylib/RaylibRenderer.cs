@@ -8,11 +8,23 @@ namespace Engine.RaylibBackend;
 /// <summary>
 /// Submits quads through raylib's batched immediate mode. Everything is premultiplied alpha:
 /// textures are stored premultiplied and tints are premultiplied here.
+/// A frame is recorded first and drawn at its end into a kept picture of the window, only where it
+/// differs from the frame before (a clock label's change redraws the label, not the table: the
+/// software GL of a desktop without a GPU spends tens of milliseconds on a whole window); the kept
+/// picture is then copied to the window.
 /// </summary>
 internal sealed class RaylibRenderer : IRenderer
 {
+    // Above this share of the window a damaged area is simply drawn whole.
+    private const float WholeShare = 0.6f;
+
     private readonly Stack<RectInt> _clips = new();
-    private int _height;
+    private DrawList _frame = new(), _last = new();
+    private RenderTexture2D _kept;
+    private bool _keptValid;
+    private Color _background, _lastBackground;
+    private RectInt? _damage;
+    private int _width, _height;
     private uint _whiteTexture;
 
     /// <summary>When set, the next finished frame is read back before it is shown.</summary>
@@ -20,39 +32,48 @@ internal sealed class RaylibRenderer : IRenderer
 
     public RasterImage? LastCapture { get; private set; }
 
-    /// <summary>Seconds the last frame spent in presenting (buffer swap and event poll), for benchmarks.</summary>
+    /// <summary>
+    /// Seconds the last frame spent in the GL (drawing the recorded steps, the copy to the window,
+    /// the buffer swap and event poll), for benchmarks: under a software display this is the rasteriser.
+    /// </summary>
     public double LastPresentSeconds { get; private set; }
+
+    /// <summary>Pixels drawn again in the last frame (the whole window, or only where it changed).</summary>
+    public long LastDrawnPixels { get; private set; }
 
     /// <summary>Raised once right after the first frame was presented.</summary>
     public event Action? FirstPresented;
 
     private bool _presented;
+    private long _stamps;
+
+    /// <summary>A number no texture picture had before: a texture takes one at each upload.</summary>
+    public long NextStamp() => ++_stamps;
 
     public void BeginFrame(Color background)
     {
+        _width = Raylib.GetRenderWidth();
         _height = Raylib.GetRenderHeight();
         _whiteTexture = Rlgl.GetTextureIdDefault();
         _clips.Clear();
-        Raylib.BeginDrawing();
-        var (r, g, b, a) = Bytes(background with { A = 1f });
-        Raylib.ClearBackground(new Raylib_cs.Color(r, g, b, a));
-        Rlgl.DisableBackfaceCulling();
-        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        (_frame, _last) = (_last, _frame);
+        _frame.Clear();
+        _background = background with { A = 1f };
     }
 
     public void DrawQuad(Texture? texture, in Quad q, Color color)
     {
-        Rlgl.CheckRenderBatchLimit(4);
-        Rlgl.SetTexture(texture is RaylibTexture t ? t.Id : _whiteTexture);
-        Rlgl.Begin(DrawMode.Quads);
+        ref var step = ref _frame.Add();
+        step.Kind = DrawStep.QuadStep;
+        if (texture is RaylibTexture t)
+        {
+            step.TextureId = t.Id;
+            step.TextureStamp = t.Stamp;
+        }
+        else step.TextureId = _whiteTexture;
+        step.Quad = q;
         var (r, g, b, a) = Premultiplied(color);
-        Rlgl.Color4ub(r, g, b, a);
-        Vertex(q.P0, q.Uv0);
-        Vertex(q.P1, q.Uv1);
-        Vertex(q.P2, q.Uv2);
-        Vertex(q.P3, q.Uv3);
-        Rlgl.End();
-        Rlgl.SetTexture(0);
+        step.Color = (uint)(r | g << 8 | b << 16 | a << 24);
     }
 
     public void DrawTriangle(Texture? texture, Vector2 p0, Vector2 p1, Vector2 p2, Vector2 uv0, Vector2 uv1, Vector2 uv2, Color color)
@@ -62,42 +83,43 @@ internal sealed class RaylibRenderer : IRenderer
         DrawQuad(texture, q, color);
     }
 
-    private void Vertex(Vector2 p, Vector2 uv)
-    {
-        Rlgl.TexCoord2f(uv.X, uv.Y);
-        Rlgl.Vertex2f(p.X, _height - p.Y);
-    }
-
     public void PushClip(RectInt area)
     {
         var clip = _clips.Count > 0 ? _clips.Peek().Intersect(area) : area;
         _clips.Push(clip);
-        ApplyClip(clip);
+        ref var step = ref _frame.Add();
+        step.Kind = DrawStep.PushStep;
+        step.Clip = clip;
     }
 
     public void PopClip()
     {
         if (_clips.Count == 0) return;
         _clips.Pop();
-        if (_clips.Count > 0) ApplyClip(_clips.Peek());
-        else Raylib.EndScissorMode();
+        ref var step = ref _frame.Add();
+        step.Kind = DrawStep.PopStep;
+        step.ClipOpen = _clips.Count > 0;
+        if (step.ClipOpen) step.Clip = _clips.Peek();
     }
-
-    private void ApplyClip(RectInt c) =>
-        // Scissor takes a top-left origin; ours is bottom-left.
-        Raylib.BeginScissorMode(c.X, _height - (c.Y + c.Height), Math.Max(0, c.Width), Math.Max(0, c.Height));
 
     public void EndFrame()
     {
-        if (_clips.Count > 0) Raylib.EndScissorMode();
-        Raylib.EndBlendMode();
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        Raylib.BeginDrawing();
+        bool whole = !KeepPicture() || !_keptValid || _background != _lastBackground;
+        RectInt? area = whole ? null : DrawList.Difference(_last, _frame, _width, _height);
+        if (area is { } a && (long)a.Width * a.Height > WholeShare * _width * _height) area = null;
+        LastDrawnPixels = area is { } d ? (long)d.Width * d.Height : (long)_width * _height;
+        if (LastDrawnPixels > 0) Replay(area);
+        _keptValid = true;
+        _lastBackground = _background;
+        CopyToWindow();
         if (CaptureRequested)
         {
             Rlgl.DrawRenderBatchActive();
             LastCapture = ReadScreen();
             CaptureRequested = false;
         }
-        long start = System.Diagnostics.Stopwatch.GetTimestamp();
         Raylib.EndDrawing();
         LastPresentSeconds = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalSeconds;
         if (!_presented)
@@ -105,6 +127,108 @@ internal sealed class RaylibRenderer : IRenderer
             _presented = true;
             FirstPresented?.Invoke();
         }
+    }
+
+    // The kept picture matches the window's size; a new one (after a resize) starts empty.
+    private bool KeepPicture()
+    {
+        if (_kept.Id != 0 && _kept.Texture.Width == _width && _kept.Texture.Height == _height) return true;
+        if (_kept.Id != 0) Raylib.UnloadRenderTexture(_kept);
+        _kept = LoadColourTarget(_width, _height);
+        _keptValid = false;
+        return false;
+    }
+
+    // A colour-only target: the quads need no depth buffer, and one would cost as much memory again.
+    private static unsafe RenderTexture2D LoadColourTarget(int width, int height)
+    {
+        uint fbo = Rlgl.LoadFramebuffer();
+        uint colour = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
+        Rlgl.FramebufferAttach(fbo, colour, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        var target = new RenderTexture2D
+        {
+            Id = fbo,
+            Texture = new Texture2D { Id = colour, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 },
+        };
+        Raylib.SetTextureFilter(target.Texture, TextureFilter.Point);
+        return target;
+    }
+
+    // Draws the frame's steps into the kept picture, limited to the changed area when there is one.
+    private void Replay(RectInt? area)
+    {
+        Raylib.BeginTextureMode(_kept);
+        _damage = area;
+        if (area is { } a) ApplyClip(a);
+        var (r, g, b, al) = Bytes(_background);
+        Raylib.ClearBackground(new Raylib_cs.Color(r, g, b, al));
+        Rlgl.DisableBackfaceCulling();
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        for (int i = 0; i < _frame.Count; i++)
+        {
+            ref var step = ref _frame[i];
+            switch (step.Kind)
+            {
+                case DrawStep.QuadStep:
+                    Submit(step);
+                    break;
+                case DrawStep.PushStep:
+                    ApplyClip(step.Clip);
+                    break;
+                default:
+                    if (step.ClipOpen) ApplyClip(step.Clip);
+                    else EndClip();
+                    break;
+            }
+        }
+        Raylib.EndBlendMode();
+        _damage = null;
+        Raylib.EndScissorMode();
+        Raylib.EndTextureMode();
+    }
+
+    private void Submit(in DrawStep step)
+    {
+        Rlgl.CheckRenderBatchLimit(4);
+        Rlgl.SetTexture(step.TextureId);
+        Rlgl.Begin(DrawMode.Quads);
+        uint c = step.Color;
+        Rlgl.Color4ub((byte)c, (byte)(c >> 8), (byte)(c >> 16), (byte)(c >> 24));
+        Vertex(step.Quad.P0, step.Quad.Uv0);
+        Vertex(step.Quad.P1, step.Quad.Uv1);
+        Vertex(step.Quad.P2, step.Quad.Uv2);
+        Vertex(step.Quad.P3, step.Quad.Uv3);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private void Vertex(Vector2 p, Vector2 uv)
+    {
+        Rlgl.TexCoord2f(uv.X, uv.Y);
+        Rlgl.Vertex2f(p.X, _height - p.Y);
+    }
+
+    private void ApplyClip(RectInt c)
+    {
+        if (_damage is { } d) c = c.Intersect(d);
+        // Scissor takes a top-left origin; ours is bottom-left.
+        Raylib.BeginScissorMode(c.X, _height - (c.Y + c.Height), Math.Max(0, c.Width), Math.Max(0, c.Height));
+    }
+
+    // Back to no clip but the changed area.
+    private void EndClip()
+    {
+        if (_damage is { } d) ApplyClip(d);
+        else Raylib.EndScissorMode();
+    }
+
+    private void CopyToWindow()
+    {
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        // A target's picture is stored bottom-up: read it with a negative height.
+        Raylib.DrawTextureRec(_kept.Texture, new Rectangle(0, 0, _width, -_height), Vector2.Zero, Raylib_cs.Color.White);
+        Raylib.EndBlendMode();
     }
 
     private static unsafe RasterImage ReadScreen()

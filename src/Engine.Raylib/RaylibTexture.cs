@@ -7,12 +7,18 @@ namespace Engine.RaylibBackend;
 internal sealed unsafe class RaylibTexture : Texture
 {
     private readonly bool _smooth;
+    private readonly Func<long> _nextStamp;
 
-    public RaylibTexture(RasterImage image, bool smooth) : base(image.Width, image.Height)
+    public RaylibTexture(RasterImage image, bool smooth, Func<long> nextStamp) : base(image.Width, image.Height)
     {
         _smooth = smooth;
+        _nextStamp = nextStamp;
         Handle = Upload(image);
+        Stamp = nextStamp();
     }
+
+    /// <summary>Names the picture now uploaded: new with every upload, never shared with another texture.</summary>
+    public long Stamp { get; private set; }
 
     public Texture2D Handle { get; private set; }
 
@@ -24,12 +30,14 @@ internal sealed unsafe class RaylibTexture : Texture
         if (image.Width == Width && image.Height == Height)
         {
             fixed (byte* p = image.Pixels) Raylib.UpdateTexture(Handle, p);
+            Stamp = _nextStamp();
             return;
         }
         Raylib.UnloadTexture(Handle);
         Width = image.Width;
         Height = image.Height;
         Handle = Upload(image);
+        Stamp = _nextStamp();
     }
 
     private Texture2D Upload(RasterImage image)
