@@ -62,6 +62,7 @@ public sealed class RaylibWindowBackend : IBackend
     public bool IsHeadless => false;
     public (int Width, int Height) WindowSize => (Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
     public bool CloseRequested => _quitKey || Raylib.WindowShouldClose();
+    public bool InFront => !Raylib.IsWindowMinimized() && !Raylib.IsWindowHidden() && Raylib.IsWindowFocused();
     public IRenderer Renderer => _renderer;
     public IAudioDevice Audio => _audio;
 
