@@ -32,6 +32,8 @@ public sealed class PhoneArt
     public Texture Hub => Get("hub", 160, 160, c => PhonePainters.Hub(c, 160));
     public Texture Pointer => Get("pointer", 80, 110, c => PhonePainters.Pointer(c, 80, 110));
     public Texture Chest(bool open) => Get(open ? "chestOpen" : "chest", 200, 180, c => PhonePainters.Chest(c, 200, 180, open));
+    /// <summary>A sign-in day's card face; nine-slice border 40.</summary>
+    public Texture DayCard(bool taken) => Get(taken ? "dayTaken" : "day", 128, 128, c => PhonePainters.DayCard(c, 128, 128, taken));
     public Texture Check => Get("check", 64, 64, c => PhonePainters.Check(c, 64));
 
     private Texture Get(string key, int w, int h, Action<SKCanvas> draw)

@@ -214,4 +214,18 @@ internal static class PhonePainters
         });
         c.DrawPath(path, paint);
     }
+
+    /// <summary>A sign-in day's card: warm and rimmed in gold while it can be taken, plain once taken.</summary>
+    public static void DayCard(SKCanvas c, float w, float h, bool taken)
+    {
+        var rect = new SKRect(4, 4, w - 4, h - 6);
+        using (var shadow = Paints.Fill(new SKColor(0, 0, 0, 50)))
+            c.DrawRoundRect(new SKRect(rect.Left, rect.Top + 4, rect.Right, rect.Bottom + 4), 26, 26, shadow);
+        var top = taken ? new SKColor(236, 232, 242) : new SKColor(255, 248, 226);
+        var bottom = taken ? new SKColor(214, 208, 226) : new SKColor(255, 226, 160);
+        using (var fill = Paints.Shaded(Paints.Vertical(rect.Top, rect.Bottom, top, bottom)))
+            c.DrawRoundRect(rect, 26, 26, fill);
+        using var rim = Paints.Stroke(taken ? new SKColor(180, 170, 200) : new SKColor(232, 168, 40), 5);
+        c.DrawRoundRect(rect, 26, 26, rim);
+    }
 }

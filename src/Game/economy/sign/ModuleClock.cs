@@ -1,10 +1,13 @@
 using Engine;
-using Engine.Platform;
+using Fundora.ToolUtil;
 
 namespace Fundora.CashOut;
 
-/// <summary>"Now" for the sign-in, online-time and phone features: the module's clock.</summary>
+/// <summary>"Now" for the sign-in, online-time and phone features: the server's clock when known, else the game's.</summary>
 internal static class ModuleClock
 {
-    public static DateTime Now(EngineHost host) => host.Services.TryGet<Device>()?.Now ?? DateTime.Now;
+    public static DateTime Now(EngineHost host) => CashOutManger.instance is { IsDestroyed: false } m ? m.getDataTimeNetwork() : Tool.Now();
+
+    /// <summary>True once the server's time is known.</summary>
+    public static bool ServerKnown => CashOutManger.instance is { IsDestroyed: false } m && m.getTimestampNetwork() > 0;
 }
