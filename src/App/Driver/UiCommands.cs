@@ -87,24 +87,43 @@ internal static class UiCommands
     /// <summary>The open windows, bottom to top, by their short names.</summary>
     public static List<string> Windows()
     {
-        if (!PopUpManager.Exists) return [];
-        return PopUpManager.Instance.animator.window.Select(w => ControlIds.Window(w.obj.Name)).ToList();
+        var names = PopUpManager.Exists ? PopUpManager.Instance.animator.window.Select(w => ControlIds.Window(w.obj.Name)).ToList() : [];
+        names.AddRange(ModuleWindows().Select(w => w.Name));
+        return names;
+    }
+
+    // The cash module's windows, bottom to top: they are drawn over the game's windows.
+    private static List<Node> ModuleWindows()
+    {
+        var list = new List<Node>();
+        if (Fundora.CashOut.CashOutManger.instance?.windows is not { IsDestroyed: false } canvas) return list;
+        for (int i = 0; i < canvas.ChildCount; i++)
+            if (canvas.GetChild(i) is { ActiveInHierarchy: true } w) list.Add(w);
+        return list;
     }
 
     /// <summary>Every visible control: the topmost window's first, then the windows below, then the display's.</summary>
     public static List<Control> Controls(EngineHost host)
     {
         var list = new List<Control>();
+        var module = ModuleWindows();
+        for (int i = module.Count - 1; i >= 0; i--)
+            foreach (var c in module[i].GetComponentsInChildren<WindowControl>())
+                if (c.Node.ActiveInHierarchy) list.Add(new Control(c.id, c.Text, c.Node, c.enabled, c.On, i != module.Count - 1));
         var windows = PopUpManager.Exists ? PopUpManager.Instance.animator.window : [];
         for (int i = windows.Count - 1; i >= 0; i--)
         {
-            bool covered = i != windows.Count - 1;
+            bool covered = i != windows.Count - 1 || module.Count > 0;
             foreach (var c in windows[i].obj.GetComponentsInChildren<WindowControl>())
                 if (c.Node.ActiveInHierarchy) list.Add(new Control(c.id, c.Text, c.Node, c.enabled, c.On, covered));
         }
+        // The cash module's widgets on the table screen (the phone button and the like).
+        if (Fundora.CashOut.CashOutInstance.exists)
+            foreach (var c in Fundora.CashOut.CashOutInstance.Instance.Node.GetComponentsInChildren<WindowControl>())
+                if (c.Node.ActiveInHierarchy) list.Add(new Control(c.id, c.Text, c.Node, c.enabled, c.On, windows.Count > 0 || module.Count > 0));
         if (host.SceneRoot.GetComponentInChildren<Game.Screens.HUDController>() is { } hud)
         {
-            bool covered = windows.Count > 0;
+            bool covered = windows.Count > 0 || module.Count > 0;
             foreach (var name in hud.ControlNames)
             {
                 if (hud.ButtonNamed(name) is not { } b || !b.Node.ActiveInHierarchy) continue;

@@ -33,10 +33,13 @@ internal static class SignParts
     /// </summary>
     public static (Node Panel, Label? Title) Panel(EngineHost host, Node root, Vector2 size, string titleKey)
     {
-        var fit = new Node("Fit", root) { SizeDelta = size };
+        // The ribbon stands above the panel's top edge: the holder counts it in.
+        float ribbon = titleKey.Length > 0 ? 90 : 0;
+        var fit = new Node("Fit", root) { SizeDelta = size + new Vector2(0, ribbon) };
         fit.AddComponent<FitPanel>();
         var (panel, title) = CashOutLook.Panel(host, fit, size, titleKey);
         panel.GetComponent<FitPanel>()?.Destroy();
+        panel.AnchoredPosition = new Vector2(0, -ribbon / 2);
         return (panel, title);
     }
 
