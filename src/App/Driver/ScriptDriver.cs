@@ -153,6 +153,10 @@ internal sealed class ScriptDriver
             case "key":
                 PressKeys(UiCommands.Chord(c.Text!));
                 break;
+            case "type":
+                _host.InjectText(c.Text!);
+                Frames(2);
+                break;
             case "ads" when c.A == 1:
                 Tap(AdsState.CloseControl(_host)!.Value);
                 Frames(3);

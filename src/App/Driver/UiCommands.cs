@@ -37,6 +37,10 @@ internal static class UiCommands
                 if (parts.Length != 2) throw new FormatException("'key' takes 1 argument");
                 Chord(parts[1]);
                 return new ScriptCommand(verb) { Text = parts[1].ToLowerInvariant() };
+            case "type":
+                // The rest of the line as it stands, typed into the field that has the focus.
+                if (parts.Length < 2) throw new FormatException("'type' takes a text");
+                return new ScriptCommand(verb) { Text = string.Join(' ', parts[1..]) };
             case "shot":
                 if (parts.Length != 2) throw new FormatException("'shot' takes 1 argument");
                 return new ScriptCommand(verb) { Text = parts[1] };
