@@ -143,7 +143,7 @@ public class CAdBase
             foreach (string name in ShowAdCounterNames()) TallyStore.AddInt(name, 1);
         MessageCenter.DispatchMessage("AddOrderDeliveryShowAD", new MessageEntity("AddOrderDeliveryShowAD"));
         MessageCenter.DispatchMessage("IsTimeType", new MessageEntity("IsTimeType"));
-        CashOutInstance.CurrencyIsUnlocking();
+        CashOutInstance.CurrencyIsUnlockingIfAny();
     }
 
     /// <summary>The counter names the cash module lists under "CashShowADKeys" (one a line).</summary>

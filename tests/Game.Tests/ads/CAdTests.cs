@@ -53,7 +53,7 @@ public class CAdTests
         MessageCenter.AddMsgListener("AddOrderDeliveryShowAD", _ => messages++);
         MessageCenter.AddMsgListener("IsTimeType", _ => messages++);
         int unlocking = 0;
-        CashOutInstance.currencyIsUnlocking = () => unlocking++;
+        CashOutInstance.Instance.unlocking += () => unlocking++;
         Assert.True(f.G.RunUntil(f.G.Adapter.HasReward));
         string before = CAdBase.StoredLastTime()!;
         f.G.T.Now = f.G.T.Now.AddMinutes(3);

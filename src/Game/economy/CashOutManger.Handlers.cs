@@ -1,0 +1,123 @@
+using System.Globalization;
+using Fundora.ToolUtil;
+using Game.Core;
+using Game.Store;
+using Game.Table;
+using TallyNS;
+
+namespace Fundora.CashOut;
+
+// The manager's message handlers.
+public sealed partial class CashOutManger
+{
+    /// <summary>Evaluates the reward server's status and switches the feature, the prize backs, the icons and the widgets to match.</summary>
+    public void OpenCashOutView(MessageEntity? message)
+    {
+        switch (TallySdk.tallyStatus)
+        {
+            case TallyStatus.INITING:
+                CashOutBool = false;
+                reqTime();
+                break;
+            case TallyStatus.TALLY_OPEN:
+                CashOutBool = true;
+                reqTime();
+                break;
+            default:
+                CashOutBool = false;
+                break;
+        }
+        if (SolitaireStageViewHelperClass.instance is { IsDestroyed: false } table)
+        {
+            table.cashOutFeatureOn = CashOutBool;
+            table.UpdateViewSettings();
+        }
+        if (CashOutInstance.exists || Host.SceneRoot.GetComponentInChildren<CashOutInstance>(includeInactive: true) != null)
+            CashOutInstance.Instance.ShowCashIcon();
+        if (_cashOutView != null && _cashOutView.Node.ActiveSelf != CashOutBool)
+        {
+            _flyCash?.Node.SetActive(CashOutBool);
+            _cashOutView.Node.SetActive(CashOutBool);
+            _Iphone12View?.Node.SetActive(CashOutBool);
+            _onlineOften?.Node.SetActive(CashOutBool);
+        }
+        if (CashOutBool) OpenSignView();
+        _timeleftView?.SaveStamp(this);
+    }
+
+    /// <summary>The once-a-day opening of the sign-in view: only the day-of-month numbers are compared.</summary>
+    public void OpenSignView()
+    {
+        DateTime now = getDataTimeNetwork();
+        if (CashOutPrefs.GetDate(PlayerPrefsKey.CashOutSignViewDay) is { } last && now.Day - last.Day < 1) return;
+        if (PlayerPrefAPI.IsAttached)
+            PlayerPrefAPI.Store.SetString(PlayerPrefsKey.CashOutSignViewDay, now.ToString(PlayerPrefsKey.DateFormat, CultureInfo.InvariantCulture));
+        ShowWindow(_signView);
+    }
+
+    public void OpenPaypalView(MessageEntity? message)
+    {
+        if (!CashOutBool) return;
+        if (CashOutPrefs.GetInt(PlayerPrefsKey.CashOutPaypalView, 0) == 0)
+        {
+            if (_timeleftView != null && (_timeleftView.GetIsEnable() || _timeleftView.GetIsTime()))
+            {
+                SetPref(PlayerPrefsKey.CashOutPaypalView, 1);
+            }
+            else
+            {
+                ShowWindow(_timeleftView);
+                return;
+            }
+        }
+        ShowWindow(_paypalView);
+    }
+
+    public void OpenAmazonView(MessageEntity? message)
+    {
+        if (CashOutBool) ShowWindow(_amazonView);
+    }
+
+    public void OpenSignView(MessageEntity? message)
+    {
+        if (CashOutBool) ShowWindow(_signView);
+    }
+
+    public void ReasureChestsAnim(MessageEntity? message)
+    {
+        if (_cash == null) return;
+        ShowWindow(_cash);
+        _cash.ReasureChestsAnim(Node.WorldPosition);
+    }
+
+    /// <summary>Opens the reward view for (currency, event) unless one is open or the feature is off.</summary>
+    public void OpenRecvieView(MessageEntity? message)
+    {
+        if (!CashOutBool) return;
+        object?[] values = message?.Value ?? [];
+        _isNextLevel = values.Length > 2 && values[2] is true;
+        if (_isRecvieView) return;
+        _isRecvieView = true;
+        CurrencyType = values.Length > 0 ? values[0] as string ?? "" : "";
+        CurrencyState = values.Length > 1 ? values[1] as string ?? "" : "";
+        ShowWindow(_RecvieView);
+    }
+
+    public void RecvieViewFinish(MessageEntity? message)
+    {
+        if (!CashOutBool) return;
+        LogUtility.Log(TAG + "-----------------CanShowResult Start---------------------");
+        _isRecvieView = false;
+        bool success = message?.Value is [bool b, ..] && b;
+        if (CashOutInstance.exists) CashOutInstance.Instance.RecvieViewFinish(success);
+        LogUtility.Log(TAG + "-----------------CanShowResult End---------------------");
+    }
+
+    /// <summary>Shows a window of the module on top of the others.</summary>
+    public static void ShowWindow(Engine.Component? window)
+    {
+        if (window == null || window.IsDestroyed) return;
+        window.Node.SetAsLastSibling();
+        window.Node.SetActive(true);
+    }
+}

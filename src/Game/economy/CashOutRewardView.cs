@@ -1,0 +1,15 @@
+using Fundora.Analytics;
+
+namespace Fundora.CashOut;
+
+/// <summary>The cash module as the table's reward triggers see it, on the host's services.</summary>
+public sealed class CashOutRewardView : IRewardView
+{
+    public bool CashOutBool => CashOutManger.CashOutBool;
+
+    public void OpenRecvieView(string currency, string eventName, Action success, Action noAd)
+    {
+        if (!CashOutManger.CashOutBool) return;
+        CashOutInstance.Instance.OpenRecvieView(currency, eventName, success, noAd);
+    }
+}
