@@ -43,6 +43,18 @@ internal static class CashState
         return JsonSerializer.Serialize(state);
     }
 
+    /// <summary>
+    /// Collects what the reward server's rules offer for (<paramref name="currency"/>, <paramref name="eventName"/>)
+    /// as a claim would, whatever the claim mode, and tells the panels; the line says what was offered.
+    /// </summary>
+    public static string Reward(string currency, string eventName)
+    {
+        var offer = TallyApi.ShowCollectWithEvent(currency, eventName);
+        TallyApi.CollectCash(offer);
+        Fundora.ToolUtil.MessageCenter.DispatchMessage(CashOutInfo.RefreshCash, new Fundora.ToolUtil.MessageEntity(CashOutInfo.RefreshCash));
+        return JsonSerializer.Serialize(new { currency = offer.currency, eventName, canShow = offer.canShow, value = offer.value, balance = TallyApi.GetCash(currency), reason = offer.reason });
+    }
+
     private static object Tier(TallyItem item, int index)
     {
         var t = new TierKeys(item.currency, index);

@@ -165,6 +165,12 @@ internal sealed class ScriptDriver
                 _output.WriteLine(AdsState.Json(_host));
                 _output.Flush();
                 return;
+            case "reward":
+                RunUntil(CashState.Settled, CashState.SettleSeconds);
+                _output.WriteLine(CashState.Reward(c.Text!.Split(' ')[0], c.Text.Split(' ')[1]));
+                _output.Flush();
+                Frames(2);
+                return;
             case "cash":
                 // The reward feature settles within seconds of start: wait for it, then report.
                 RunUntil(CashState.Settled, CashState.SettleSeconds);

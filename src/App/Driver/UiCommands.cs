@@ -91,24 +91,29 @@ internal static class UiCommands
     /// <summary>The open windows, bottom to top, by their short names.</summary>
     public static List<string> Windows()
     {
-        if (!PopUpManager.Exists) return [];
-        return PopUpManager.Instance.animator.window.Select(w => ControlIds.Window(w.obj.Name)).ToList();
+        var names = PopUpManager.Exists ? PopUpManager.Instance.animator.window.Select(w => ControlIds.Window(w.obj.Name)).ToList() : [];
+        names.AddRange(CashWindows.Layers().Select(CashWindows.Name));
+        return names;
     }
 
     /// <summary>Every visible control: the topmost window's first, then the windows below, then the display's.</summary>
     public static List<Control> Controls(EngineHost host)
     {
         var list = new List<Control>();
+        // The cash module's windows are drawn over everything else.
+        bool cashOpen = CashWindows.Layers().Count > 0;
+        foreach (var (c, covered) in CashWindows.Controls())
+            list.Add(new Control(c.id, c.Text, c.Node, c.enabled, c.On, covered));
         var windows = PopUpManager.Exists ? PopUpManager.Instance.animator.window : [];
         for (int i = windows.Count - 1; i >= 0; i--)
         {
-            bool covered = i != windows.Count - 1;
+            bool covered = cashOpen || i != windows.Count - 1;
             foreach (var c in windows[i].obj.GetComponentsInChildren<WindowControl>())
                 if (c.Node.ActiveInHierarchy) list.Add(new Control(c.id, c.Text, c.Node, c.enabled, c.On, covered));
         }
         if (host.SceneRoot.GetComponentInChildren<Game.Screens.HUDController>() is { } hud)
         {
-            bool covered = windows.Count > 0;
+            bool covered = cashOpen || windows.Count > 0;
             foreach (var name in hud.ControlNames)
             {
                 if (hud.ButtonNamed(name) is not { } b || !b.Node.ActiveInHierarchy) continue;
@@ -116,6 +121,8 @@ internal static class UiCommands
                 list.Add(new Control("Display/" + ControlIds.Camel(name), LanguageMgr.Instance.GetValueToKey(tip), b.Node, b.IsInteractable, null, covered));
             }
         }
+        foreach (var c in CashWindows.Widgets(host))
+            list.Add(new Control(c.id, c.Text, c.Node, c.enabled, c.On, cashOpen || windows.Count > 0));
         return list;
     }
 

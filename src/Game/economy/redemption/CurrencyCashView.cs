@@ -105,6 +105,8 @@ public sealed class CurrencyCashView : Component
 
     protected override void OnEnable()
     {
+        // Built while active: the fields are set after the component is added.
+        if (_all is null) return;
         _all.KillTweens();
         _all.LocalScale = new Vector2(0.7f);
         _all.ScaleTo(1f, 0.3f).SetEase(Ease.InOutBack);

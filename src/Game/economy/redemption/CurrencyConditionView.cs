@@ -72,6 +72,8 @@ public sealed class CurrencyConditionView : Component
 
     protected override void OnEnable()
     {
+        // Built while active: the fields are set after the component is added.
+        if (_all is null) return;
         _all.KillTweens();
         _all.LocalScale = new Vector2(0.7f);
         _all.ScaleTo(1f, 0.3f).SetEase(Ease.InOutBack);
@@ -94,6 +96,7 @@ public sealed class CurrencyConditionView : Component
         if (!countDown) _currencyCountDown.Hide();
         if (!order) _orderRequest.Hide();
         _adBtn?.Node.SetActive(countDown || order);
+        if (_adBtn != null) _adBtn.Node.AnchoredPosition = new Vector2(0, order ? -420 : -300);
         _bars.AnchoredPosition = new Vector2(0, countDown ? 60 : 330);
     }
 
@@ -133,9 +136,13 @@ public sealed class CurrencyConditionView : Component
                 _ => Unknown(copy, c.name),
             };
             if (!met) _isOnCilck = false;
+            // Videos still to watch: the ad button is right there.
+            if (!met && c.name == RedemptionStages.ShowAdNumber && _adBtn != null) _adBtn.Node.SetActive(true);
             LogUtility.Log(TAG + " condition " + c.name + " " + c.value + " " + c.op + " " + c.textId);
         }
         _redeemBtn.Node.SetAsLastSibling();
+        if (_adBtn != null && _adBtn.Node.ActiveSelf)
+            _adBtn.Node.AnchoredPosition = new Vector2(0, _bars.AnchoredPosition.Y + _redeemBtn.Node.LocalPosition.Y - 160);
         _redeemCaption.Text = LanguageMgr.Instance.GetValueToKey("Redeem");
     }
 
