@@ -1,5 +1,5 @@
 using System.Text.Json;
-using Game.Store;
+using Fundora.CashOut;
 using TallyNS;
 
 namespace App.Driver;
@@ -13,10 +13,6 @@ internal static class CashState
 {
     /// <summary>Most seconds of game time "cash" waits for the feature to open or close.</summary>
     public const float SettleSeconds = 90f;
-
-    // Keys of the cash module's redemption stages, per currency and tier index.
-    private const string CashOutKey = "CashOut";
-    private const string StageKey = "CurrencyCountDownTimeleft";
 
     public static bool Settled() => TallySdk.tallyStatus is TallyStatus.TALLY_OPEN or TallyStatus.TALLY_CLOSE;
 
@@ -47,18 +43,31 @@ internal static class CashState
         return JsonSerializer.Serialize(state);
     }
 
+    /// <summary>
+    /// Collects what the reward server's rules offer for (<paramref name="currency"/>, <paramref name="eventName"/>)
+    /// as a claim would, whatever the claim mode, and tells the panels; the line says what was offered.
+    /// </summary>
+    public static string Reward(string currency, string eventName)
+    {
+        var offer = TallyApi.ShowCollectWithEvent(currency, eventName);
+        TallyApi.CollectCash(offer);
+        Fundora.ToolUtil.MessageCenter.DispatchMessage(CashOutInfo.RefreshCash, new Fundora.ToolUtil.MessageEntity(CashOutInfo.RefreshCash));
+        return JsonSerializer.Serialize(new { currency = offer.currency, eventName, canShow = offer.canShow, value = offer.value, balance = TallyApi.GetCash(currency), reason = offer.reason });
+    }
+
     private static object Tier(TallyItem item, int index)
     {
-        var store = PlayerPrefAPI.IsAttached ? PlayerPrefAPI.Store : null;
-        string key = item.currency + index.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        int cashOut = store?.GetInt(CashOutKey + key) ?? 0;
-        string stage = store?.GetString(StageKey + key) ?? "";
+        var t = new TierKeys(item.currency, index);
+        var stages = Redemption.Stages;
+        int cashOut = stages?.CashOut(t) ?? 0;
+        string stage = stages?.StageText(t) ?? "";
         string state = cashOut switch
         {
             1 => "redeemed",
             2 => "requested",
             _ => item.CanBuy() ? "ready" : "locked",
         };
+        var store = stages?.Store;
         return new
         {
             currency = item.currency,
@@ -68,6 +77,17 @@ internal static class CashState
             state,
             cashOut,
             stage,
+            // The stage by name, its time left, its ads against their target, and the lock of a redeemed tier.
+            step = stages?.Stage(t).ToString() ?? "Start",
+            countDown = stages?.CountDownEnd(t) is { } end ? RedemptionStages.Left(end - stages.Now) : null,
+            countDownAds = stages?.CountDownAds(t) ?? 0,
+            countDownTarget = RedemptionStages.CountDownTarget(item),
+            order = stages != null && stage == RedemptionStages.OrderRunning && stages.OrderEnd(t) is { } orderEnd ? RedemptionStages.Left(orderEnd - stages.Now) : null,
+            orderAds = stages?.OrderAds(t) ?? 0,
+            orderTarget = RedemptionStages.OrderAdTarget,
+            locked = stages?.LockLeft(t) is { } lockLeft ? RedemptionStages.Left(lockLeft) : null,
+            reviewId = store?.GetString(t.ReviewId) is { Length: > 0 } id ? id : null,
+            failure = store?.GetString(t.Failure) is { Length: > 0 } why ? why : null,
             conditions = item.conditions.Select(c => new { name = c.name, value = c.value, now = c.GetNowValue(), reached = c.IsReach() }).ToArray(),
         };
     }

@@ -37,6 +37,10 @@ internal static class UiCommands
                 if (parts.Length != 2) throw new FormatException("'key' takes 1 argument");
                 Chord(parts[1]);
                 return new ScriptCommand(verb) { Text = parts[1].ToLowerInvariant() };
+            case "type":
+                // The rest of the line as it stands, typed into the field that has the focus.
+                if (parts.Length < 2) throw new FormatException("'type' takes a text");
+                return new ScriptCommand(verb) { Text = string.Join(' ', parts[1..]) };
             case "shot":
                 if (parts.Length != 2) throw new FormatException("'shot' takes 1 argument");
                 return new ScriptCommand(verb) { Text = parts[1] };
@@ -88,42 +92,28 @@ internal static class UiCommands
     public static List<string> Windows()
     {
         var names = PopUpManager.Exists ? PopUpManager.Instance.animator.window.Select(w => ControlIds.Window(w.obj.Name)).ToList() : [];
-        names.AddRange(ModuleWindows().Select(w => w.Name));
+        names.AddRange(CashWindows.Layers().Select(CashWindows.Name));
         return names;
-    }
-
-    // The cash module's windows, bottom to top: they are drawn over the game's windows.
-    private static List<Node> ModuleWindows()
-    {
-        var list = new List<Node>();
-        if (Fundora.CashOut.CashOutManger.instance?.windows is not { IsDestroyed: false } canvas) return list;
-        for (int i = 0; i < canvas.ChildCount; i++)
-            if (canvas.GetChild(i) is { ActiveInHierarchy: true } w) list.Add(w);
-        return list;
     }
 
     /// <summary>Every visible control: the topmost window's first, then the windows below, then the display's.</summary>
     public static List<Control> Controls(EngineHost host)
     {
         var list = new List<Control>();
-        var module = ModuleWindows();
-        for (int i = module.Count - 1; i >= 0; i--)
-            foreach (var c in module[i].GetComponentsInChildren<WindowControl>())
-                if (c.Node.ActiveInHierarchy) list.Add(new Control(c.id, c.Text, c.Node, c.enabled, c.On, i != module.Count - 1));
+        // The cash module's windows are drawn over everything else.
+        bool cashOpen = CashWindows.Layers().Count > 0;
+        foreach (var (c, covered) in CashWindows.Controls())
+            list.Add(new Control(c.id, c.Text, c.Node, c.enabled, c.On, covered));
         var windows = PopUpManager.Exists ? PopUpManager.Instance.animator.window : [];
         for (int i = windows.Count - 1; i >= 0; i--)
         {
-            bool covered = i != windows.Count - 1 || module.Count > 0;
+            bool covered = cashOpen || i != windows.Count - 1;
             foreach (var c in windows[i].obj.GetComponentsInChildren<WindowControl>())
                 if (c.Node.ActiveInHierarchy) list.Add(new Control(c.id, c.Text, c.Node, c.enabled, c.On, covered));
         }
-        // The cash module's widgets on the table screen (the phone button and the like).
-        if (Fundora.CashOut.CashOutInstance.exists)
-            foreach (var c in Fundora.CashOut.CashOutInstance.Instance.Node.GetComponentsInChildren<WindowControl>())
-                if (c.Node.ActiveInHierarchy) list.Add(new Control(c.id, c.Text, c.Node, c.enabled, c.On, windows.Count > 0 || module.Count > 0));
         if (host.SceneRoot.GetComponentInChildren<Game.Screens.HUDController>() is { } hud)
         {
-            bool covered = windows.Count > 0 || module.Count > 0;
+            bool covered = cashOpen || windows.Count > 0;
             foreach (var name in hud.ControlNames)
             {
                 if (hud.ButtonNamed(name) is not { } b || !b.Node.ActiveInHierarchy) continue;
@@ -131,6 +121,8 @@ internal static class UiCommands
                 list.Add(new Control("Display/" + ControlIds.Camel(name), LanguageMgr.Instance.GetValueToKey(tip), b.Node, b.IsInteractable, null, covered));
             }
         }
+        foreach (var c in CashWindows.Widgets(host))
+            list.Add(new Control(c.id, c.Text, c.Node, c.enabled, c.On, cashOpen || windows.Count > 0));
         return list;
     }
 
