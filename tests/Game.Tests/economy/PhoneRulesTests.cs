@@ -98,15 +98,15 @@ public class PhoneRulesTests
     public void Delivery_counts_ads_for_three_days_and_completes_at_the_target()
     {
         using var t = new TempStore();
-        var order = new OrderDelivery(t.Store);
+        var order = new PhoneDelivery(t.Store);
         Assert.False(order.AddAd());
         order.Begin(Day14);
         Assert.True(order.Running);
-        Assert.Equal("72:00:00", OrderDelivery.Clock(order.Left(Day14)));
-        Assert.Equal("47:59:59", OrderDelivery.Clock(order.Left(Day14.AddDays(1).AddSeconds(1))));
+        Assert.Equal("72:00:00", PhoneDelivery.Clock(order.Left(Day14)));
+        Assert.Equal("47:59:59", PhoneDelivery.Clock(order.Left(Day14.AddDays(1).AddSeconds(1))));
         Assert.True(order.AddAd());
         Assert.True(order.AddAd());
-        Assert.Equal(146f, OrderDelivery.Width(2, 10));
+        Assert.Equal(146f, PhoneDelivery.Width(2, 10));
         Assert.False(order.CompleteIfReached(3));
         Assert.False(order.EndIfOver(Day14.AddDays(3).AddSeconds(-1)));
         Assert.True(order.EndIfOver(Day14.AddDays(3)));

@@ -79,6 +79,7 @@ public sealed partial class SignView : UITemplate
     protected override void OnEnable()
     {
         _cashOutManger ??= CashOutManger.instance;
+        _signBtn ??= CashOutInstance.exists ? CashOutInstance.Instance.cashOutView?._signBtn?.Node : null;
         _signBtn?.SetActive(false);
         var day = Progress.Open(Now, Day);
         _isClaimBtn = false;

@@ -6,7 +6,7 @@ namespace Fundora.CashOut;
 /// The phone prize's delivery stage: three days from the request, in which a number of rewarded
 /// ads must be watched; reaching the number completes the prize for good.
 /// </summary>
-public sealed class OrderDelivery(KeyValueStore store)
+public sealed class PhoneDelivery(KeyValueStore store)
 {
     public const string TimeKey = "OrderDeliveryTime";
     public const string AdKey = "OrderDeliveryShowAD";
