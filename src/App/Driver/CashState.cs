@@ -39,6 +39,7 @@ internal static class CashState
             ads = TallyApi.GetShowAdNumber(),
             tiers,
             reviews = TallySdk.instance != null ? TallyAchievementManager.GetReviewIDs() : [],
+            daily = SignState.Json(),
         };
         return JsonSerializer.Serialize(state);
     }

@@ -49,6 +49,19 @@ public sealed class SignInProgress(KeyValueStore store)
         return new SignInDay(0, 0);
     }
 
+    /// <summary>What <see cref="Open"/> would show now, without starting a new cycle in the store.</summary>
+    public SignInDay Peek(DateTime now, int dayOffset = 0)
+    {
+        now = now.AddDays(dayOffset);
+        DateTime? last = StoredDate.Read(store, DayKey);
+        int index = store.GetInt(DayIndexKey);
+        if (last is not { } stored) return new SignInDay(0, 0);
+        int d = StoredDate.Days(now, stored);
+        if (index >= Days) return d <= 0 ? new SignInDay(index, -1) : new SignInDay(0, 0);
+        if (d == 1) return new SignInDay(index, index);
+        return d <= 0 ? new SignInDay(index, -1) : new SignInDay(0, 0);
+    }
+
     /// <summary>Records today's day as taken (the player accepted the reward).</summary>
     public void Record(DateTime now)
     {

@@ -177,5 +177,8 @@ public sealed partial class SignView : UITemplate
         mark.KillTweens();
         mark.LocalScale = new System.Numerics.Vector2(1.3f);
         mark.ScaleTo(1f, 0.3f).SetEase(Ease.OutBack);
+        // The seventh day's chest: the treasure-chest game follows.
+        if (n == SignInProgress.Days)
+            WaitToDoSomething.Instance.WaitForTimeToDo(1f, () => MessageCenter.DispatchMessage(CashOutInfo.ReasureChestsAnim, new MessageEntity(CashOutInfo.ReasureChestsAnim)));
     }
 }

@@ -1,0 +1,110 @@
+using Engine;
+using Engine.Storage;
+using Fundora.CashOut;
+using TallyNS;
+
+namespace App.Driver;
+
+/// <summary>
+/// The sign-in, online-time, chest, wait and phone-prize parts of the driver's "cash" line, read
+/// from their stored keys and open windows without changing anything.
+/// </summary>
+internal static class SignState
+{
+    public static object Json()
+    {
+        var host = EngineHost.Current;
+        var store = host?.Services.TryGet<KeyValueStore>();
+        if (host == null || store == null) return new { };
+        var manager = CashOutManger.instance;
+        DateTime now = manager?.getDataTimeNetwork() ?? Fundora.ToolUtil.Tool.Now();
+        bool serverTime = manager != null && manager.getTimestampNetwork() > 0;
+        return new
+        {
+            now = now.ToString(StoredDate.Format, System.Globalization.CultureInfo.InvariantCulture),
+            serverTime,
+            sign = Sign(store, now),
+            online = Online(store, manager),
+            chest = Chest(manager),
+            wait = Wait(store, now, serverTime),
+            phone = Phone(store, now),
+        };
+    }
+
+    private static object Sign(KeyValueStore store, DateTime now)
+    {
+        var day = new SignInProgress(store).Peek(now);
+        return new { day = store.GetInt(SignInProgress.DayIndexKey), last = Text(store, SignInProgress.DayKey), claimed = day.Claimed, today = day.Today };
+    }
+
+    private static object Online(KeyValueStore store, CashOutManger? manager)
+    {
+        var widget = manager?._onlineOften;
+        var total = widget?.GetOnlineOftenTime() ?? TimeSpan.Zero;
+        var view = manager?._signView;
+        return new
+        {
+            claimed = store.GetInt(OnlineRewardTimer.ClaimIndexKey),
+            seconds = Math.Floor(total.TotalSeconds),
+            counting = widget is { Node.ActiveInHierarchy: true },
+            due = view?._online?.Claimable ?? false,
+            nextMark = view?._online?._targetMins ?? 5,
+        };
+    }
+
+    private static object Chest(CashOutManger? manager)
+    {
+        var mrg = manager?._cash;
+        if (mrg == null) return new { open = false, chests = Array.Empty<object>(), shuffle = Array.Empty<int>() };
+        return new
+        {
+            open = mrg.Node.ActiveInHierarchy,
+            chests = mrg._reasureChests.Select(c => (object)new
+            {
+                currency = c._currencyType,
+                eventName = c._currencyState,
+                shown = c.Node.ActiveSelf,
+                value = c._canShowResult?.value ?? 0,
+                tappable = c._reasureChestBtn?.enabled ?? false,
+                opened = c.opened,
+            }).ToArray(),
+            shuffle = mrg.shuffle,
+        };
+    }
+
+    private static object Wait(KeyValueStore store, DateTime now, bool serverTime)
+    {
+        var wait = new PayPalWait(store);
+        return new { start = Text(store, PayPalWait.StartKey), countDown = wait.CountDown(now, serverTime), over = wait.Over(now, serverTime) };
+    }
+
+    private static object Phone(KeyValueStore store, DateTime now)
+    {
+        var sign = new PhoneSignIn(store);
+        var order = new PhoneDelivery(store);
+        var tasks = new PhoneTasks(store);
+        var panel = CashOutInstance.exists ? CashOutInstance.Instance.iphone12View?._iphoneView : null;
+        float fragments = TallyApi.GetCash(CashOutCurrency.Currency_iPhone12);
+        float target = TallyApi.GetTallyItemByIndex(CashOutCurrency.Currency_iPhone12, 0)?.value ?? 0;
+        string stage = order.Completed ? "completed" : order.Running ? "delivery" : fragments >= target && target > 0 ? "ready" : "collecting";
+        return new
+        {
+            fragments,
+            target,
+            stage,
+            signDay = sign.Claimed,
+            signLast = Text(store, PhoneSignIn.LastTimeKey),
+            signOpen = sign.CanClaim(now),
+            freeSpin = SpinRules.FreeSpin(now, StoredDate.Read(store, Iphone12Panel.SpinTimeKey)),
+            lastSpin = Text(store, Iphone12Panel.SpinTimeKey),
+            spinning = panel?.Spinning ?? false,
+            lastSpinSteps = panel?.spinSteps ?? -1,
+            lastSpinItem = panel?.spinAward ?? -1,
+            tasks = Enumerable.Range(0, 5).Select(tasks.Claimed).ToArray(),
+            level = Iphone12Panel.TestLevel,
+            delivery = new { start = Text(store, PhoneDelivery.TimeKey), ads = order.Ads, target = panel?._targetAD ?? 10, left = order.Running ? PhoneDelivery.Clock(order.Left(now)) : "" },
+        };
+    }
+
+    private static string? Text(KeyValueStore store, string key) => store.HasKey(key) ? store.GetString(key) : null;
+}
