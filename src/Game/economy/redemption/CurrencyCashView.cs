@@ -74,7 +74,7 @@ public sealed class CurrencyCashView : Component
         field.TextPadding = 36;
         field.TextComponent.Color = RedeemParts.Ink;
         field.Placeholder.Text = "name@example.com";
-        RedeemParts.Control(node, id, field.Focus, null).tooltip = labelKey;
+        RedeemParts.Control(node, id, field.Focus, field.TextComponent).tooltip = labelKey;
         return (field, back);
     }
 
