@@ -6,7 +6,7 @@ namespace Fundora.CashOut;
 /// </summary>
 public static class AccountAddress
 {
-    public const string BadAddress = "Please enter a valid e-mail address.";
+    public const string BadAddress = "Please enter a valid email address.";
     public const string NoMatch = "The two addresses do not match.";
 
     /// <summary>Null when both inputs name the same valid address; otherwise the text key of the reason.</summary>

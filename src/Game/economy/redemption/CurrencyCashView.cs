@@ -46,10 +46,10 @@ public sealed class CurrencyCashView : Component
         var view = root.AddComponent<CurrencyCashView>();
         view._all = card;
         RedeemParts.Banner(card, "Label-Your account", "Your account");
-        RedeemParts.TextAt(card, "Label-The payment goes to this e-mail address.", "The payment goes to this e-mail address.", 38,
+        RedeemParts.TextAt(card, "Label-The payment goes to this email address.", "The payment goes to this email address.", 38,
             RedeemParts.Soft, new Vector2(0, 300), new Vector2(820, 70));
-        (view._accountEMail1, view._accountEMail1Img) = Field(card, window + "/email1", "E-mail address", 150);
-        (view._accountEMail2, view._accountEMail2Img) = Field(card, window + "/email2", "Confirm e-mail address", -60);
+        (view._accountEMail1, view._accountEMail1Img) = Field(card, window + "/email1", "Email address", 150);
+        (view._accountEMail2, view._accountEMail2Img) = Field(card, window + "/email2", "Confirm email address", -60);
         view._problem = RedeemParts.TextAt(card, "Problem", "", 36, RedeemParts.Warn, new Vector2(0, -200), new Vector2(820, 60), bold: true);
         view._redeemBtn = RedeemParts.Button(card, window + "/redeem", "Redeem", 0, new Vector2(520, 130), view.OnClickRedeem).Button;
         view._redeemBtn.Node.AnchoredPosition = new Vector2(0, -350);
@@ -63,8 +63,9 @@ public sealed class CurrencyCashView : Component
         RedeemParts.TextAt(card, "Label-" + labelKey, labelKey, 38, RedeemParts.Ink, new Vector2(0, y + 75), new Vector2(800, 56), bold: true, align: TextAnchor.MiddleLeft);
         var node = new Node("Field" + id[(id.LastIndexOf('/') + 1)..], card) { SizeDelta = new Vector2(800, 100), AnchoredPosition = new Vector2(0, y) };
         var back = node.AddComponent<Image>();
-        back.Texture = CashOutArt.For(card.Host!).Pill;
-        back.Border = (40, 40, 40, 40);
+        back.Texture = CashOutArt.For(card.Host!).Frame;
+        back.Border = (48, 48, 48, 48);
+        back.BorderScale = 0.6f;
         back.Color = FieldColor;
         var field = node.AddComponent<InputField>();
         field.FontSize = 44;
@@ -73,7 +74,7 @@ public sealed class CurrencyCashView : Component
         field.TextPadding = 36;
         field.TextComponent.Color = RedeemParts.Ink;
         field.Placeholder.Text = "name@example.com";
-        RedeemParts.Control(node, id, field.Focus, null).tooltip = labelKey;
+        RedeemParts.Control(node, id, field.Focus, field.TextComponent).tooltip = labelKey;
         return (field, back);
     }
 
@@ -136,7 +137,6 @@ public sealed class CurrencyCashView : Component
             LogUtility.Log(TAG + " account refused: " + problem);
             _problem.Text = LanguageMgr.Instance.GetValueToKey(problem);
             (problem == AccountAddress.BadAddress ? _accountEMail1Img : _accountEMail2Img).Color = BadColor;
-            TipsView.OpenTipsView(problem);
             return;
         }
         string address = _accountEMail1.Text.Trim();

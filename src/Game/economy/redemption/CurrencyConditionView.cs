@@ -206,13 +206,16 @@ public sealed class CurrencyConditionView : Component
         var ads = Host.Services.TryGet<IAdFacade>();
         if (ads == null)
         {
-            TipsView.OpenTipsView("Ad is not ready, please try again later.".Replace(' ', '\u00A0'));
+            TipsView.OpenTipsView(NoBreak("Ad is not ready, please try again later."));
             return;
         }
         ads.ShowRewardAd("CurrencyConditionView", "RefreshAdvertising", null,
-            () => TipsView.OpenTipsView("Skip ads, lose rewards.".Replace(' ', '\u00A0')),
-            () => TipsView.OpenTipsView("Ad is not ready, please try again later.".Replace(' ', '\u00A0')));
+            () => TipsView.OpenTipsView(NoBreak("Skip ads, lose rewards.")),
+            () => TipsView.OpenTipsView(NoBreak("Ad is not ready, please try again later.")));
     }
+
+    // These two tips keep their words together: translated first, then with no-break spaces.
+    private static string NoBreak(string key) => LanguageMgr.Instance.GetValueToKey(key).Replace(' ', '\u00A0');
 
     public void OnClickClose()
     {

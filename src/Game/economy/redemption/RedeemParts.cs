@@ -53,8 +53,11 @@ public static class RedeemParts
 
     public static Label Text(Node parent, string name, string text, float size, Color color, bool bold = false)
     {
-        var l = new Node(name, parent).AddComponent<Label>();
-        l.Text = LanguageMgr.Instance.GetValueToKey(text);
+        bool bound = name.StartsWith("Label-", StringComparison.Ordinal);
+        var l = new Node(bound ? "Label" : name, parent).AddComponent<Label>();
+        // A bound label follows every change of language; any other is written by its owner.
+        if (bound) LanguageMgr.Instance.Bind(l, text);
+        else l.Text = LanguageMgr.Instance.GetValueToKey(text);
         l.FontSize = size;
         l.MinFontSize = size * 0.5f;
         l.Color = color;
