@@ -63,7 +63,7 @@ internal static class SignState
             {
                 currency = c._currencyType,
                 eventName = c._currencyState,
-                shown = c.Node.ActiveSelf,
+                shown = mrg.Node.ActiveInHierarchy && c.Node.ActiveSelf,
                 value = c._canShowResult?.value ?? 0,
                 tappable = c._reasureChestBtn?.enabled ?? false,
                 opened = c.opened,

@@ -41,6 +41,8 @@ public sealed partial class CashOutManger
             _Iphone12View?.Node.SetActive(CashOutBool);
             _onlineOften?.Node.SetActive(CashOutBool);
         }
+        // The entry icons (the cash-out view among them) are shown above, so the test before can miss the online-time widget.
+        if (_onlineOften != null && _onlineOften.Node.ActiveSelf != CashOutBool) _onlineOften.Node.SetActive(CashOutBool);
         if (CashOutBool) OpenSignView();
         _timeleftView?.SaveStamp(this);
     }
