@@ -111,6 +111,8 @@ public sealed class ReasureChestMrg : Component
             var home = new Vector2(i % 2 == 0 ? -220 : 220, i < 2 ? 170 : -220);
             _pos[i] = home;
             var node = new Node("Chest" + (i + 1).ToString(CultureInfo.InvariantCulture), panel) { SizeDelta = new Vector2(340, 330), AnchoredPosition = home };
+            // An invisible face takes the taps of the whole chest.
+            node.AddComponent<Engine.UI.Image>().Color = Engine.Rendering.Color.Clear;
             bool amazon = i >= 2;
             var closed = SignParts.Icon(node, "Closed", phone.Chest(false), new Vector2(300, 270), new Vector2(0, 20)).Node;
             var open = new Node("Open", node) { SizeDelta = new Vector2(340, 330) };

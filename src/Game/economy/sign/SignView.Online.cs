@@ -66,7 +66,9 @@ public sealed partial class SignView
     {
         if (_online is not { Claimable: true }) return;
         int claimedBefore = _online.Claimed;
-        CashOutInstance.Instance.OpenRecvieView(CashOutCurrency.Currency_Amazon, CashOutCurrency.Currency_AM_OnlineAM, () => OnOnlineTaken(claimedBefore), null);
+        var watch = new CreditWatch(CashOutCurrency.Currency_Amazon, CashOutCurrency.Currency_AM_OnlineAM, () => OnOnlineTaken(claimedBefore));
+        _watch = watch;
+        CashOutInstance.Instance.OpenRecvieView(CashOutCurrency.Currency_Amazon, CashOutCurrency.Currency_AM_OnlineAM, watch.Finish, () => _watch = null);
     }
 
     private void OnOnlineTaken(int claimedBefore)

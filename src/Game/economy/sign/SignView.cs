@@ -45,6 +45,7 @@ public sealed partial class SignView : UITemplate
     private SignInProgress? _progress;
     private bool _started;
     private Engine.Routines.Routine? _timer;
+    private CreditWatch? _watch;
     private readonly Image[] _dayFaces = new Image[SignInProgress.Days];
 
     /// <summary>Makes the window under the manager's window canvas (hidden by the manager).</summary>
@@ -158,7 +159,14 @@ public sealed partial class SignView : UITemplate
     private void ClaimDay(int n, int multiple)
     {
         LogUtility.Log(TAG + " claim day " + n + " x" + multiple);
-        CashOutInstance.Instance.OpenRecvieView(CashOutCurrency.Currency_PayPal, CashOutCurrency.Currency_PP_SignPP, () => OnDayTaken(n), null);
+        var watch = new CreditWatch(CashOutCurrency.Currency_PayPal, CashOutCurrency.Currency_PP_SignPP, () => OnDayTaken(n));
+        _watch = watch;
+        CashOutInstance.Instance.OpenRecvieView(CashOutCurrency.Currency_PayPal, CashOutCurrency.Currency_PP_SignPP, watch.Finish, () => _watch = null);
+    }
+
+    protected override void LateUpdate()
+    {
+        if (_watch != null && _watch.Poll()) _watch = null;
     }
 
     private void OnDayTaken(int n)
