@@ -77,4 +77,29 @@ public class SignInProgressTests
         Assert.Equal("2026-03-04 05:06:07", t.Store.GetString(SignInProgress.DayKey));
         Assert.Equal(1, t.Store.GetInt(SignInProgress.DayIndexKey));
     }
+
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(3, 1)]
+    [InlineData(3, 0)]
+    [InlineData(3, 2)]
+    [InlineData(7, 1)]
+    [InlineData(7, 0)]
+    [InlineData(7, 4)]
+    [InlineData(2, -3)]
+    public void Peek_answers_what_opening_shows_without_writing(int taken, int daysLater)
+    {
+        using var t = new TempStore();
+        var sign = new SignInProgress(t.Store);
+        if (taken > 0)
+        {
+            t.Store.SetInt(SignInProgress.DayIndexKey, taken);
+            StoredDate.Write(t.Store, SignInProgress.DayKey, Day14);
+        }
+        var now = Day14.AddDays(daysLater);
+        var stored = t.Store.Snapshot();
+        var peek = sign.Peek(now);
+        Assert.Equal(stored, t.Store.Snapshot());
+        Assert.Equal(sign.Open(now), peek);
+    }
 }
