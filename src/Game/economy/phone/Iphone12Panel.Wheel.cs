@@ -98,7 +98,7 @@ public sealed partial class Iphone12Panel
         yield return Wait.Seconds(SpinRules.Hold);
         spinBtn!.enabled = true;
         int item = spinAward;
-        spinItems[item].Color = Color.White;
+        Unlight(spinItems[item]);
         _spinning = false;
         Lock(false);
         Award(item);
@@ -110,10 +110,17 @@ public sealed partial class Iphone12Panel
         if (_wheel != null) _wheel.LocalRotation = angle;
         int item = SpinRules.ItemAt((int)MathF.Round(angle / 45f));
         if (item == lit) return;
-        if (lit >= 0) spinItems[lit].Color = Color.White;
+        if (lit >= 0) Unlight(spinItems[lit]);
         spinItems[item].Color = LitColor;
+        spinItems[item].Node.LocalScale = new System.Numerics.Vector2(1.25f);
         lit = item;
         CashOutSound.Play(TickSound);
+    }
+
+    private static void Unlight(Image item)
+    {
+        item.Color = Color.White;
+        item.Node.LocalScale = System.Numerics.Vector2.One;
     }
 
     // During a spin the panel cannot be left nor its page changed.
