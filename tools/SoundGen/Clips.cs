@@ -181,7 +181,7 @@ public static class Clips
         var s = new Signal(0.05f);
         s.Add(BandPass(Noise(r, 0.03f, 0.0005f, 0.006f), 1800, 1.5f), 0);
         s.Add(Tone(1400, 0.025f, 0.0005f, 0.005f), 0, 0.35f);
-        s.Finish(0.45f, 0.001f, 0.01f);
+        s.Finish(0.45f, 0.004f, 0.01f);
         return s;
     }
 }

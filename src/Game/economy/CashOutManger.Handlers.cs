@@ -50,6 +50,8 @@ public sealed partial class CashOutManger
     /// <summary>The once-a-day opening of the sign-in view: only the day-of-month numbers are compared.</summary>
     public void OpenSignView()
     {
+        // Scripted runs leave it off unless asked, so it never covers scripted play.
+        if (Host.Services.TryGet<SignInPromptOff>() != null) return;
         DateTime now = getDataTimeNetwork();
         if (CashOutPrefs.GetDate(PlayerPrefsKey.CashOutSignViewDay) is { } last && now.Day - last.Day < 1) return;
         if (PlayerPrefAPI.IsAttached)
