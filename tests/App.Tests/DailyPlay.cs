@@ -14,7 +14,7 @@ internal sealed class DailyPlay : IDisposable
 
     public DailyPlay(string dir, DateTime now, params string[] extra)
     {
-        var args = new List<string> { "--now", now.ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture), "--ad-fill", "always", "--ad-seconds", "1", "--daily-sign-in" };
+        var args = new List<string> { "--now", now.ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture), "--ad-fill", "always", "--ad-seconds", "1", "--cash-offers" };
         args.AddRange(extra);
         Session = new DriverSession(dir, 7, [.. args]);
     }

@@ -34,24 +34,16 @@ public sealed partial class CashOutManger
         }
         if (CashOutInstance.exists || Host.SceneRoot.GetComponentInChildren<CashOutInstance>(includeInactive: true) != null)
             CashOutInstance.Instance.ShowCashIcon();
-        if (_cashOutView != null && _cashOutView.Node.ActiveSelf != CashOutBool)
-        {
-            _flyCash?.Node.SetActive(CashOutBool);
-            _cashOutView.Node.SetActive(CashOutBool);
-            _Iphone12View?.Node.SetActive(CashOutBool);
-            _onlineOften?.Node.SetActive(CashOutBool);
-        }
-        // The entry icons (the cash-out view among them) are shown above, so the test before can miss the online-time widget.
-        if (_onlineOften != null && _onlineOften.Node.ActiveSelf != CashOutBool) _onlineOften.Node.SetActive(CashOutBool);
-        if (CashOutBool) OpenSignView();
+        // Each widget on its own: the cash-out widget is also an entry icon, which the line above has just shown.
+        foreach (var widget in new Engine.Component?[] { _flyCash, _cashOutView, _Iphone12View, _onlineOften })
+            if (widget is { IsDestroyed: false } w && w.Node.ActiveSelf != CashOutBool) w.Node.SetActive(CashOutBool);
+        if (CashOutBool && Host.Services.TryGet<CashOffersOff>() == null) OpenSignView();
         _timeleftView?.SaveStamp(this);
     }
 
     /// <summary>The once-a-day opening of the sign-in view: only the day-of-month numbers are compared.</summary>
     public void OpenSignView()
     {
-        // Scripted runs leave it off unless asked, so it never covers scripted play.
-        if (Host.Services.TryGet<SignInPromptOff>() != null) return;
         DateTime now = getDataTimeNetwork();
         if (CashOutPrefs.GetDate(PlayerPrefsKey.CashOutSignViewDay) is { } last && now.Day - last.Day < 1) return;
         if (PlayerPrefAPI.IsAttached)

@@ -17,7 +17,7 @@ namespace Fundora.CashOut;
 public sealed class Iphone12View : Component
 {
     public const string ButtonId = "Cash/phone";
-    public static readonly Vector2 Size = new(150, 150);
+    public static readonly Vector2 Size = new(116, 116);
 
     public WindowControl? _iphoneBtn;
     public Iphone12Panel? _iphoneView;
@@ -26,7 +26,9 @@ public sealed class Iphone12View : Component
     public Vector2 _iphone12Vec3;
     public readonly Vector3 _rotation = new(0, 0, 10);
 
-    private bool _listening, _upright;
+    private bool _listening;
+    // The pulse's pauses are decoration: they do not draw from the game's random source, which deals the cards.
+    private readonly Random _pulse = new(12);
 
     /// <summary>Makes the phone entry under <paramref name="parent"/> (the scene's cash-out instance), hidden until the feature is on.</summary>
     public static Iphone12View Build(Node parent)
@@ -56,6 +58,9 @@ public sealed class Iphone12View : Component
 
     protected override void Start()
     {
+        // The button sits on the cash-out widget, over its sign-in button, inside the room the table leaves.
+        if (CashOutInstance.exists && CashOutInstance.Instance.cashOutView is { IsDestroyed: false } widget && Node.Parent != widget.Node)
+            Node.SetParent(widget.Node, false);
         Place();
         var button = _iphoneBtn!.Node;
         Node.AnchoredPosition = _iphone12Vec3 - new Vector2(0, 260);
@@ -73,14 +78,6 @@ public sealed class Iphone12View : Component
         if (Host.Services.Get<Engine.Storage.KeyValueStore>().GetInt(PhoneDelivery.DoneKey) != 0) Node.SetActive(false);
     }
 
-    protected override void Update()
-    {
-        bool upright = Host.Screen.Height > Host.Screen.Width;
-        if (upright == _upright) return;
-        Place();
-        Node.KillTweens();
-        Node.AnchoredPosition = _iphone12Vec3;
-    }
 
     protected override void OnDestroy()
     {
@@ -91,12 +88,8 @@ public sealed class Iphone12View : Component
         MessageCenter.RemoveMsgListener(CashOutInfo.AddOrderDeliveryShowAD, AddOrderDeliveryShowAD);
     }
 
-    // Beside the cash-out widget, whose corner follows the screen's shape.
-    private void Place()
-    {
-        _upright = Host.Screen.Height > Host.Screen.Width;
-        _iphone12Vec3 = new Vector2(24 + 330 + 20 + Size.X / 2, (_upright ? 190 : 24) + Size.Y / 2 + 30);
-    }
+    // Above the widget's sign-in button (widget-local, from its bottom-left corner).
+    private void Place() => _iphone12Vec3 = new Vector2(280, 152 + 12 + Size.Y / 2);
 
     // A punch of 10 degrees for 0.5 s (vibrato 10), again after 2 to 4 whole seconds.
     private IEnumerator<Wait> Punch(Node button)
@@ -112,7 +105,7 @@ public sealed class Iphone12View : Component
                 yield return Wait.NextFrame;
             }
             button.LocalRotation = 0;
-            yield return Wait.Seconds(Host.Random.Range(2, 5));
+            yield return Wait.Seconds(_pulse.Next(2, 5));
         }
     }
 
