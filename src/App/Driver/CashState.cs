@@ -39,6 +39,10 @@ internal static class CashState
             ads = TallyApi.GetShowAdNumber(),
             tiers,
             reviews = TallySdk.instance != null ? TallyAchievementManager.GetReviewIDs() : [],
+            feature = CashOutManger.CashOutBool,
+            serverTime = CashOutManger.instance?.getTimestampNetwork() ?? 0,
+            view = View(),
+            lastOffer = Offer(RecvieView.lastOffer),
         };
         return JsonSerializer.Serialize(state);
     }
@@ -54,6 +58,29 @@ internal static class CashState
         Fundora.ToolUtil.MessageCenter.DispatchMessage(CashOutInfo.RefreshCash, new Fundora.ToolUtil.MessageEntity(CashOutInfo.RefreshCash));
         return JsonSerializer.Serialize(new { currency = offer.currency, eventName, canShow = offer.canShow, value = offer.value, balance = TallyApi.GetCash(currency), reason = offer.reason });
     }
+
+    // The reward view as a player sees it: open or not, for what, the balances it shows and what this opening credited.
+    private static object? View()
+    {
+        if (CashOutManger.instance?._RecvieView is not { IsDestroyed: false } view) return null;
+        return new
+        {
+            open = view.Node.ActiveInHierarchy,
+            currency = CashOutManger.CurrencyType,
+            eventName = CashOutManger.CurrencyState,
+            shown = new { paypal = view._usdText?.Text, amazon = view._amazonText?.Text },
+            credited = view.credited.Select(c => new { currency = c.Currency, value = c.Value }).ToArray(),
+        };
+    }
+
+    private static object? Offer(CanShowResult? r) => r == null ? null : new
+    {
+        currency = r.currency,
+        value = r.value,
+        canShow = r.canShow,
+        pick = r.pickCondition.ToString(),
+        reason = r.reason,
+    };
 
     private static object Tier(TallyItem item, int index)
     {

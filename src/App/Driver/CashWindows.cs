@@ -43,12 +43,4 @@ internal static class CashWindows
             foreach (var c in layers[i].GetComponentsInChildren<WindowControl>())
                 if (c.Node.ActiveInHierarchy) yield return (c, i != layers.Count - 1);
     }
-
-    /// <summary>The widgets of the table screen (the cash-out widget's buttons).</summary>
-    public static IEnumerable<WindowControl> Widgets(EngineHost host)
-    {
-        if (host.SceneRoot.GetComponentInChildren<CashOutView>() is not { } view || !view.Node.ActiveInHierarchy) yield break;
-        foreach (var c in view.Node.GetComponentsInChildren<WindowControl>())
-            if (c.Node.ActiveInHierarchy) yield return c;
-    }
 }

@@ -50,6 +50,12 @@ internal sealed record ScriptCommand(string Verb, int A = 0, int B = 0, float Se
                 // "reward CURRENCY EVENT": the offer the reward server's rules make for that pair, collected.
                 Expect(parts, 3);
                 return new ScriptCommand(verb) { Text = parts[1] + " " + parts[2] };
+            case "offer":
+                // "offer CURRENCY EVENT": the reward view for that pair, as a reward trigger opens it.
+                Expect(parts, 3);
+                if (parts[1] is not ("PayPal" or "Amazon")) throw new FormatException($"'{Cut(parts[1])}' is not PayPal or Amazon");
+                if (parts[2].Length > 32 || !parts[2].All(char.IsAsciiLetterOrDigit)) throw new FormatException($"'{Cut(parts[2])}' is not an event name");
+                return new ScriptCommand(verb) { Text = parts[1] + " " + parts[2] };
             case "deal" or "undo" or "redo" or "hint" or "restart" or "state" or "cash" or "quit":
                 Expect(parts, 1);
                 return new ScriptCommand(verb);

@@ -171,6 +171,12 @@ internal sealed class ScriptDriver
                 _output.Flush();
                 Frames(2);
                 return;
+            case "offer":
+                RunUntil(CashState.Settled, CashState.SettleSeconds);
+                var pair = c.Text!.Split(' ');
+                (_host.Services.TryGet<Fundora.Analytics.IRewardView>() ?? Fundora.Analytics.NoRewardView.Instance)
+                    .OpenRecvieView(pair[0], pair[1], () => { }, () => { });
+                break;
             case "cash":
                 // The reward feature settles within seconds of start: wait for it, then report.
                 RunUntil(CashState.Settled, CashState.SettleSeconds);

@@ -26,6 +26,8 @@ internal static class TableState
                     w.WriteNumber("rank", c.Rank);
                     w.WriteNumber("suit", c.Suit);
                     w.WriteBoolean("up", c.isOppened);
+                    // A face-down prize card (what its back shows while the cash feature is on).
+                    if (!c.isOppened && c.SDKType != 0) w.WriteNumber("prize", c.SDKType);
                     w.WriteEndObject();
                 }
                 w.WriteEndArray();

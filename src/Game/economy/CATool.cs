@@ -29,8 +29,12 @@ public static class CATool
         var mask = new Node("mask", parent) { SizeDelta = new Vector2(5000, 5000) };
         mask.LocalPosition = Vector2.Zero;
         mask.LocalScale = Vector2.One;
-        mask.AddComponent<Image>().Color = Color.Clear;
-        mask.AddComponent<Button>();
+        var cover = mask.AddComponent<Image>();
+        cover.Color = Color.Clear;
+        // No visual transition: the cover stays clear whatever the pointer does.
+        var blocker = mask.AddComponent<Button>();
+        blocker.TargetGraphic = null;
+        blocker.NormalColor = blocker.HoverColor = blocker.PressedColor = blocker.DisabledColor = Color.Clear;
         int arrived = 0;
         var screen = host.Screen;
         for (int i = 0; i < CoinCount; i++)

@@ -35,9 +35,24 @@ public sealed class CashOutInstance : Singleton<CashOutInstance>
     public OnlineOften? onlineOften;
     public CurrencyFlyCash? flyCash;
 
+    /// <summary>The place of the entry icons on the table screen (the widget and the phone entry are inside it).</summary>
+    public Node? iconArea;
+
+    /// <summary>Where a turned-up prize card flies: the widget's balance when it names one, else the icons' place.</summary>
+    public Node? flyTarget;
+
     private CashOutManger? _cashOutManger;
 
     public CashOutManger? cashOutManger => _cashOutManger is { IsDestroyed: false } m ? m : _cashOutManger = CashOutManger.instance;
+
+    /// <summary>World position a prize card's copy flies to, or none while the icons are hidden.</summary>
+    public Vector2? FlyTargetPosition()
+    {
+        var target = flyTarget is { IsDestroyed: false } t ? t : iconArea;
+        if (target == null || !CashOutManger.CashOutBool) return null;
+        if (cashOutView is { } w && !w.Node.ActiveInHierarchy) return null;
+        return target.WorldPosition;
+    }
 
     /// <summary>Shows every entry icon while the feature is on.</summary>
     public void ShowCashIcon()

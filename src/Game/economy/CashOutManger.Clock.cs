@@ -40,6 +40,12 @@ public sealed partial class CashOutManger
         get { lock (_clockGate) return _dateTimeNetwork; }
     }
 
+    /// <summary>The stamp and the date as one reading.</summary>
+    public (long Stamp, DateTime Date) ClockPair()
+    {
+        lock (_clockGate) return (_timestampNetwork, _dateTimeNetwork);
+    }
+
     /// <summary>The server clock when known, else the device's (the game's) clock.</summary>
     public DateTime getDataTimeNetwork()
     {

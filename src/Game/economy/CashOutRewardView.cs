@@ -7,6 +7,8 @@ public sealed class CashOutRewardView : IRewardView
 {
     public bool CashOutBool => CashOutManger.CashOutBool;
 
+    public System.Numerics.Vector2? FlyTarget => CashOutInstance.exists ? CashOutInstance.Instance.FlyTargetPosition() : null;
+
     public void OpenRecvieView(string currency, string eventName, Action success, Action noAd)
     {
         if (!CashOutManger.CashOutBool) return;

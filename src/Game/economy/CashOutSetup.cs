@@ -8,6 +8,7 @@ namespace Fundora.CashOut;
 public static class CashOutSetup
 {
     public const string InstanceName = "CashOutInstance";
+    public const string IconsName = "EntryIcons";
 
     /// <summary>Adds the module under <paramref name="root"/>; a second manager removes itself (the first is kept across scenes).</summary>
     public static void Build(Node root)
@@ -15,8 +16,12 @@ public static class CashOutSetup
         var front = new Node(InstanceName, root);
         front.AddComponent<CanvasScaler>().ReferenceResolution = new Vector2(1080, 1920);
         var instance = front.AddComponent<CashOutInstance>();
-        instance.cashOutView = CashOutView.Build(front);
-        instance.iphone12View = Iphone12View.Build(front);
+        // The widget and the phone entry share the place the table leaves for them.
+        var icons = new Node(IconsName, front);
+        icons.AddComponent<CashOutIconPlacement>();
+        instance.iconArea = icons;
+        instance.cashOutView = CashOutView.Build(icons);
+        instance.iphone12View = Iphone12View.Build(icons);
         instance.onlineOften = OnlineOften.Build(front);
         instance.flyCash = CurrencyFlyCash.Build(front);
         instance.Icons.Add(instance.cashOutView.Node);

@@ -50,7 +50,7 @@ public sealed class CashOutArt
     /// <summary>The ribbon banner that carries a window's title; nine-slice border (70, 0, 70, 0).</summary>
     public Texture Banner => Get("banner", 320, 120, c => CashOutPainters.Banner(c, 320, 120));
 
-    /// <summary>Button face: 0 green (claim), 1 orange (watch an ad), 2 grey; nine-slice border 36.</summary>
+    /// <summary>Button face: 0 green (claim), 1 orange (watch an ad), 2 grey, 3 plum (bonus); nine-slice border 40.</summary>
     public Texture ButtonFace(int style) => Get("button" + style, 96, 96, c => CashOutPainters.Button(c, 96, 96, style));
 
     /// <summary>A round close button with a cross.</summary>

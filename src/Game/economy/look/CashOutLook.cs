@@ -11,7 +11,7 @@ namespace Fundora.CashOut;
 /// The pieces every cash window is made of, so they all look alike: a modal root with a dim
 /// backdrop, the gold-rimmed panel with a ribbon title, text, buttons (each a driver-pressable
 /// <see cref="WindowControl"/> with a stable id), the round close button and coin icons. Sizes are
-/// canvas units of the 1080 × 1920 reference; <see cref="FitPanel"/> shrinks a panel to small windows.
+/// canvas units of the 1080 × 1920 reference; <see cref="CashOutFit"/> shrinks a panel to small windows.
 /// </summary>
 public static class CashOutLook
 {
@@ -33,15 +33,19 @@ public static class CashOutLook
         return root;
     }
 
-    /// <summary>The window's panel, scaled to fit small windows; a ribbon with <paramref name="titleKey"/> when given.</summary>
-    public static (Node Panel, Label? Title) Panel(EngineHost host, Node root, Vector2 size, string titleKey)
+    /// <summary>
+    /// The window's panel, scaled to fit small windows below a band of <paramref name="topReserve"/> units
+    /// kept free at the top; a ribbon with <paramref name="titleKey"/> when given.
+    /// </summary>
+    public static (Node Panel, Label? Title) Panel(EngineHost host, Node root, Vector2 size, string titleKey, float topReserve = 0)
     {
         var art = CashOutArt.For(host);
-        var panel = new Node("Panel", root) { SizeDelta = size };
+        var holder = new Node("Fit", root) { SizeDelta = size };
+        holder.AddComponent<CashOutFit>().topReserve = topReserve;
+        var panel = new Node("Panel", holder) { SizeDelta = size };
         var frame = panel.AddComponent<Image>();
         frame.Texture = art.Frame;
         frame.Border = (56, 56, 56, 56);
-        panel.AddComponent<FitPanel>();
         if (titleKey.Length == 0) return (panel, null);
         var banner = new Node("Banner", panel) { SizeDelta = new Vector2(MathF.Min(size.X + 80, 980), 150) };
         banner.SetAnchors(new Vector2(0.5f, 1f));

@@ -117,7 +117,7 @@ internal static class CashOutPainters
 
     public static void Button(SKCanvas c, int w, int h, int style)
     {
-        var color = style switch { 0 => CashOutArt.Cash, 1 => CashOutArt.Gift, _ => new SKColor(170, 170, 180) };
+        var color = style switch { 0 => CashOutArt.Cash, 1 => CashOutArt.Gift, 3 => CashOutArt.Plum, _ => new SKColor(170, 170, 180) };
         const float r = 34;
         using (var shade = Paints.Fill(ArtColor.Darker(color, 0.35f)))
             c.DrawRoundRect(new SKRect(2, 8, w - 2, h - 2), r, r, shade);

@@ -1,16 +1,224 @@
+using System.Globalization;
+using System.Numerics;
 using Engine;
+using Engine.Rendering;
+using Engine.Tweening;
+using Engine.UI;
+using Fundora.ToolUtil;
+using Game.Ads;
+using Game.Screens;
+using TallyNS;
 
 namespace Fundora.CashOut;
 
-/// <summary>The reward view: offers the reward of one (currency, event), lets the player claim it and credits it.</summary>
+/// <summary>
+/// The reward view: asks the reward server what (<see cref="CashOutManger.CurrencyType"/>,
+/// <see cref="CashOutManger.CurrencyState"/>) offers, shows the amount, lets the player claim it
+/// (with or without a rewarded ad, sometimes doubled), offers a bonus in the other currency for
+/// another ad, and credits what was claimed. Every credit is stored the moment it is earned, before
+/// the coins fly and the balances show it; every exit sends exactly one "RecvieViewFinish".
+/// Index 0 always stands for PayPal and 1 for Amazon.
+/// </summary>
 public sealed partial class RecvieView : Component
 {
+    public const float CloseDelaySeconds = 3f;
+    public const float PanelSeconds = 0.3f;
+    public const string WindowName = "Reward";
+
     public string TAG = "<Fundora>  RecvieView";
 
-    /// <summary>Makes the view under the manager's window canvas (hidden by the manager).</summary>
+    public CanShowResult _canShowResult = CanShowResult.Failure("not asked");
+    public CanShowResult _allPPcanShowResult = CanShowResult.Failure("not asked");
+    public int _multiple = 1;
+    public bool _adBool;
+    public bool _isEnable;
+    public bool _isOnClickRedeem;
+
+    public Texture?[] Coin = new Texture?[2];
+    public Node?[] MovePos = new Node?[2];
+    public Texture[] Ribbons = [];
+    public Node? _payPalRecvie, _AmazonRecvie;
+    public Label?[] _money = new Label?[2];
+    public WindowControl?[] _redeemBtn = new WindowControl?[4];
+    public WindowControl?[] _colseBtn = [];
+    public Label? _usdText, _amazonText;
+    public Node? _light;
+    public WindowControl?[] _allBtn = [];
+    public Node? _allUI;
+    public WindowControl?[] _allRedeemBtn = new WindowControl?[2];
+    public Label?[] _allPPText = new Label?[2];
+
+    /// <summary>The multiplier of the main reward, kept apart from the bonus's.</summary>
+    public int _mainMultiple = 1;
+
+    /// <summary>What was credited by this opening, in order (tests and the driver read it).</summary>
+    public readonly List<(string Currency, float Value)> credited = new();
+
+    /// <summary>The last answer of the server for this view (the driver's "cash" line).</summary>
+    public static CanShowResult? lastOffer { get => LastOfferSlot.Value; private set => LastOfferSlot.Value = value; }
+
+    private static readonly HostStatic<CanShowResult?> LastOfferSlot = new();
+
+    private bool _ready, _finished, _mainCredited, _offerCredited;
+    private int _opening;
+
+    /// <summary>Makes the view, hidden, under the manager's window canvas.</summary>
     public static RecvieView Build(Node parent)
     {
-        var node = new Node(nameof(RecvieView), parent);
-        return node.AddComponent<RecvieView>();
+        var root = CashOutLook.ModalRoot(WindowName, parent);
+        root.SetActive(false);
+        var view = root.AddComponent<RecvieView>();
+        RecvieViewParts.Build(view, root);
+        view._ready = true;
+        return view;
     }
+
+    private IAdFacade Ads => Host.Services.TryGet<IAdFacade>() ?? new NoAdFacade();
+
+    protected override void OnEnable()
+    {
+        if (!_ready) return;
+        _opening++;
+        _finished = false;
+        _mainCredited = false;
+        _offerCredited = false;
+        credited.Clear();
+        _light?.SetActive(true);
+        foreach (var b in _allBtn) if (b != null) { b.enabled = true; b.Node.SetActive(true); }
+        foreach (var b in _allRedeemBtn) if (b != null) b.enabled = true;
+        _allUI?.SetActive(false);
+        _payPalRecvie?.SetActive(false);
+        _AmazonRecvie?.SetActive(false);
+        MainRequest();
+        if (!_finished) CashOutSound.Play(CashOutSound.DL_Win);
+    }
+
+    /// <summary>Asks the server for the main reward and shows it by its claim mode.</summary>
+    public void MainRequest()
+    {
+        string currency = CashOutManger.CurrencyType, state = CashOutManger.CurrencyState;
+        _canShowResult = TallyApi.ShowCollectWithEvent(currency, state);
+        lastOffer = _canShowResult;
+        LogOffer("ShowCollectWithEvent", currency, state, _canShowResult);
+        if (!_canShowResult.canShow)
+        {
+            Finish(false);
+            return;
+        }
+        _isEnable = true;
+        _multiple = 1;
+        switch (_canShowResult.pickCondition)
+        {
+            case PickCondition.direct:
+                ClaimSetup(false);
+                break;
+            case PickCondition.doubleRule:
+                _multiple = 2;
+                ClaimSetup(true);
+                break;
+            case PickCondition.ad:
+                ClaimSetup(true);
+                break;
+            default:
+                _mainMultiple = 1;
+                _adBool = false;
+                _isEnable = false;
+                OnClickRedeem();
+                return;
+        }
+        _mainMultiple = _multiple;
+        for (int i = 0; i < _money.Length; i++)
+        {
+            if (_money[i] is not { } money) continue;
+            Badge(money.Node)?.SetActive(_multiple != 1);
+            money.Text = "+" + CashOutInstance.CashText(_canShowResult.value, 2, Symbols);
+        }
+        if (_isEnable) ShowPanel();
+    }
+
+    private void ClaimSetup(bool ad)
+    {
+        foreach (var b in _redeemBtn) b?.Node.SetActive(false);
+        _adBool = ad;
+        int first = ad ? 2 : 0;
+        _redeemBtn[first]?.Node.SetActive(true);
+        _redeemBtn[first + 1]?.Node.SetActive(true);
+        RefreshBalances();
+    }
+
+    /// <summary>The two balance texts at the top of the view.</summary>
+    public void RefreshBalances()
+    {
+        var texts = LanguageMgr.Instance;
+        if (_usdText != null) _usdText.Text = texts.GetValueToKey("$") + CashOutInstance.CashText(TallyApi.GetCash(CashOutCurrency.Currency_PayPal), 2, Symbols);
+        if (_amazonText != null) _amazonText.Text = texts.GetValueToKey("$") + CashOutInstance.CashText(TallyApi.GetCash(CashOutCurrency.Currency_Amazon), 2, Symbols);
+    }
+
+    private void ShowPanel()
+    {
+        CATool.CreateRibbonEffect(Node, Ribbons, null, null);
+        _isOnClickRedeem = false;
+        var panel = PanelOf(CashOutManger.CurrencyType);
+        if (panel == null) return;
+        panel.SetActive(true);
+        panel.KillTweens();
+        panel.LocalScale = new Vector2(0.7f);
+        panel.ScaleTo(1f, PanelSeconds).SetEase(Ease.InOutBack);
+        HideCloseButtonsFor(CloseDelaySeconds);
+    }
+
+    private void HideCloseButtonsFor(float seconds)
+    {
+        foreach (var b in _colseBtn) b?.Node.SetActive(false);
+        int opening = _opening;
+        StartRoutine(ShowCloseLater(seconds, opening));
+    }
+
+    private IEnumerator<Engine.Routines.Wait> ShowCloseLater(float seconds, int opening)
+    {
+        yield return Engine.Routines.Wait.Seconds(seconds);
+        if (opening != _opening || _finished) yield break;
+        foreach (var b in _colseBtn) b?.Node.SetActive(true);
+    }
+
+    /// <summary>Hides the view and tells the manager how it ended; only the first call of an opening counts.</summary>
+    private void Finish(bool success)
+    {
+        if (_finished) return;
+        _finished = true;
+        Node.SetActive(false);
+        _payPalRecvie?.SetActive(false);
+        _AmazonRecvie?.SetActive(false);
+        _allUI?.SetActive(false);
+        foreach (var b in _redeemBtn) b?.Node.SetActive(false);
+        MessageCenter.DispatchMessage(CashOutInfo.RecvieViewFinish, new MessageEntity(CashOutInfo.RecvieViewFinish, success));
+    }
+
+    private Node? PanelOf(string currency) => currency switch
+    {
+        CashOutCurrency.Currency_PayPal => _payPalRecvie,
+        CashOutCurrency.Currency_Amazon => _AmazonRecvie,
+        _ => null,
+    };
+
+    private static int IndexOf(string currency) => currency switch
+    {
+        CashOutCurrency.Currency_PayPal => 0,
+        CashOutCurrency.Currency_Amazon => 1,
+        _ => -1,
+    };
+
+    /// <summary>The currency of the bonus: the one the view is not showing.</summary>
+    public static string OtherCurrency(string currency) =>
+        currency == CashOutCurrency.Currency_PayPal ? CashOutCurrency.Currency_Amazon : CashOutCurrency.Currency_PayPal;
+
+    private static Node? Badge(Node amount) => amount.ChildCount > 0 ? amount.GetChild(0) : null;
+
+    private static IReadOnlyList<string> Symbols => CashOutInstance.exists ? CashOutInstance.Instance.symbol : DefaultSymbols;
+
+    private static readonly string[] DefaultSymbols = ["K", "M", "B", "T", "aa", "ab", "ac", "ad", "ae", "af", "ag"];
+
+    private void LogOffer(string what, string currency, string state, CanShowResult r) =>
+        LogUtility.Log(TAG + " " + what + " currency:" + currency + " state:" + state + " => currency:" + r.currency + " value:" +
+            r.value.ToString(CultureInfo.InvariantCulture) + " canShow:" + r.canShow + " reason:" + r.reason + " pickCondition:" + r.pickCondition);
 }

@@ -15,4 +15,7 @@ public interface IRewardView
     /// does nothing while a reward view is open or the feature is off.
     /// </summary>
     void OpenRecvieView(string currency, string eventName, Action success, Action noAd);
+
+    /// <summary>World position of the cash icon a turned-up prize card flies to; none flies it to the screen centre.</summary>
+    System.Numerics.Vector2? FlyTarget => null;
 }

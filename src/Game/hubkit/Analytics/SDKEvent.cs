@@ -61,7 +61,7 @@ public sealed class SDKEvent : Component
     /// <summary>Seconds spent in the fly phase.</summary>
     public float frameTime;
 
-    /// <summary>The screen centre in world pixels (whole pixels), where the copy flies to.</summary>
+    /// <summary>Where the copy flies to, in world pixels (whole pixels): the cash icon when the reward view names one, else the screen centre.</summary>
     public Vector3 TargetPos;
 
     /// <summary>What runs when the effect ends.</summary>
@@ -121,6 +121,8 @@ public sealed class SDKEvent : Component
                 MoveCard = true;
                 string currency = eventName == SDKEventName.LevelPP ? PayPal : Amazon;
                 CallFunc = () => Open(currency, eventName);
+                if (rewardView.FlyTarget is { } icon) TargetPos = new Vector3(MathF.Round(icon.X), MathF.Round(icon.Y), 1);
+                else AimAtCentre(Host.Screen);
                 _steps = SolitaireStageViewHelperClass.instance?.steps;
                 _steps?.Begin(this);
                 return;
