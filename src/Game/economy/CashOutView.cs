@@ -86,6 +86,8 @@ public sealed class CashOutView : Component
     {
         LogUtility.Log(TAG + "Start");
         Node.SetActive(true);
+        // The redemption stages move (and a request a stopped game left is settled) from the moment the feature is on.
+        RedemptionWatch.Ensure(Host);
         LogUtility.Log(TAG + "screen " + Host.Screen.Width + "x" + Host.Screen.Height);
         MessageCenter.AddMsgListener(CashOutInfo.RefreshCash, OnRefresh);
         MessageCenter.AddMsgListener(CashOutInfo.AmendInitLanguageTool, OnRefresh);
