@@ -10,8 +10,8 @@ namespace Fundora.CashOut;
 
 /// <summary>
 /// The cash-out widget on the table screen: the PayPal and Amazon balances, each on its own button
-/// that opens that currency's redemption panel, and the daily sign-in button. It sits in the
-/// bottom-left corner (above the bottom panel when upright). Controls "Cash/paypal", "Cash/amazon", "Cash/sign".
+/// that opens that currency's redemption panel, and the daily sign-in button, at the top of the
+/// place the table leaves for the entry icons. Controls "Cash/paypal", "Cash/amazon", "Cash/sign".
 /// </summary>
 public sealed class CashOutView : Component
 {
@@ -21,9 +21,9 @@ public sealed class CashOutView : Component
     public Button _paypalBtn = null!;
     public Button _amazonBtn = null!;
     public Button _signBtn = null!;
-    public Vector2 paypalVec3 = new(0, 112);
-    public Vector2 amazonVec3 = new(0, 0);
-    public Vector2 signVec3 = new(232, 56);
+    public Vector2 paypalVec3 = new(0, 206);
+    public Vector2 amazonVec3 = new(0, 106);
+    public Vector2 signVec3 = new(102, 0);
     public Label _usdText = null!;
     public Label _amazonText = null!;
     public float _usd;
@@ -32,9 +32,10 @@ public sealed class CashOutView : Component
     /// <summary>Makes the widget under <paramref name="parent"/> (the scene's cash-out instance), hidden until the feature is on.</summary>
     public static CashOutView Build(Node parent)
     {
-        var node = new Node(nameof(CashOutView), parent) { SizeDelta = new Vector2(330, 210) };
-        node.SetAnchors(Vector2.Zero);
-        node.Pivot = Vector2.Zero;
+        // The top of the place the table leaves for the entry icons.
+        var node = new Node(nameof(CashOutView), parent) { SizeDelta = new Vector2(300, 300) };
+        node.SetAnchors(new Vector2(0.5f, 1f));
+        node.Pivot = new Vector2(0.5f, 1f);
         var view = node.AddComponent<CashOutView>();
         (view._paypalBtn, view._usdText) = Balance(node, "Cash/paypal", CashOutCurrency.Currency_PayPal, 0);
         (view._amazonBtn, view._amazonText) = Balance(node, "Cash/amazon", CashOutCurrency.Currency_Amazon, 1);
@@ -46,17 +47,18 @@ public sealed class CashOutView : Component
     private static (Button, Label) Balance(Node parent, string id, string currency, int index)
     {
         var art = CashOutArt.For(parent.Host!);
-        var n = new Node(currency, parent) { SizeDelta = new Vector2(216, 92) };
+        var n = new Node(currency, parent) { SizeDelta = new Vector2(300, 94) };
         n.SetAnchors(new Vector2(0f, 0f));
         n.Pivot = Vector2.Zero;
         var plate = n.AddComponent<Image>();
         plate.Texture = art.Pill;
         plate.Border = (40, 40, 40, 40);
         plate.Color = new Color(0.12f, 0.06f, 0.2f, 0.82f);
-        RedeemParts.Coin(n, currency, new Vector2(-64, 0), 76);
-        var text = RedeemParts.TextAt(n, "Amount", "", 40, index == 0 ? new Color(0.55f, 1f, 0.65f) : new Color(1f, 0.8f, 0.45f),
-            new Vector2(36, 2), new Vector2(128, 70), bold: true);
+        RedeemParts.Coin(n, currency, new Vector2(-104, 0), 80);
+        var text = RedeemParts.TextAt(n, "Amount", "", 44, index == 0 ? new Color(0.55f, 1f, 0.65f) : new Color(1f, 0.8f, 0.45f),
+            new Vector2(40, 2), new Vector2(196, 76), bold: true);
         text.RichText = true;
+        text.Wrap = false;
         var button = n.AddComponent<Button>();
         button.TargetGraphic = plate;
         var c = RedeemParts.Control(n, id, button.Click, null);
@@ -91,10 +93,9 @@ public sealed class CashOutView : Component
         LogUtility.Log(TAG + "screen " + Host.Screen.Width + "x" + Host.Screen.Height);
         MessageCenter.AddMsgListener(CashOutInfo.RefreshCash, OnRefresh);
         MessageCenter.AddMsgListener(CashOutInfo.AmendInitLanguageTool, OnRefresh);
-        Place();
         foreach (var (b, to) in new[] { (_paypalBtn, paypalVec3), (_amazonBtn, amazonVec3), (_signBtn, signVec3) })
         {
-            b.Node.AnchoredPosition = to - new Vector2(420, 0);
+            b.Node.AnchoredPosition = to - new Vector2(0, 420);
             b.Node.AnchorMoveTo(to, MoveSeconds).SetEase(Ease.OutBack);
         }
         _paypalBtn.OnClick += () => Open(CashOutInfo.OpenPaypalView);
@@ -107,15 +108,6 @@ public sealed class CashOutView : Component
     {
         MessageCenter.RemoveMsgListener(CashOutInfo.RefreshCash, OnRefresh);
         MessageCenter.RemoveMsgListener(CashOutInfo.AmendInitLanguageTool, OnRefresh);
-    }
-
-    protected override void Update() => Place();
-
-    // Upright, the bottom panel takes the lowest strip of the screen; lying, the corner is free.
-    private void Place()
-    {
-        bool upright = Host.Screen.Height > Host.Screen.Width;
-        Node.AnchoredPosition = upright ? new Vector2(24, 190) : new Vector2(24, 24);
     }
 
     private void OnRefresh(MessageEntity _) => ShowCash();
