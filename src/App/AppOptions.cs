@@ -19,6 +19,7 @@ public sealed record AppOptions
 
     /// <summary>Lets the rate prompt come in a scripted run too (it stays off there, so it never covers scripted play).</summary>
     public bool RatePrompt { get; init; }
+    public bool CashOffers { get; init; }
 
     /// <summary>Local date and time the game's clock starts at (it runs from there); null for the system clock.</summary>
     public DateTime? Now { get; init; }
@@ -76,6 +77,8 @@ public sealed record AppOptions
           --debug            write debug lines to the log
           --script FILE      play the commands of FILE (- for standard input); see the README
           --rate-prompt      let the rate prompt come in a scripted run too
+          --cash-offers      let prize cards, runs, deals, the daily sign-in and the flying note
+                             open the cash windows in a scripted run too
           --now "yyyy-MM-dd HH:mm:ss"
                              start the game's clock at that local time
           --reward-server URL use the reward server at URL instead of the embedded one
@@ -119,6 +122,7 @@ public sealed record AppOptions
                     case "--debug": o = o with { Debug = true }; break;
                     case "--script": o = o with { Script = Next() }; break;
                     case "--rate-prompt": o = o with { RatePrompt = true }; break;
+                    case "--cash-offers": o = o with { CashOffers = true }; break;
                     case "--now": o = o with { Now = ParseNow(Next()) }; break;
                     case "--reward-server": o = o with { RewardServer = ParseUrl(Next(), a) }; break;
                     case "--log-store": o = o with { LogStore = ParseUrl(Next(), a) }; break;

@@ -15,7 +15,7 @@ namespace App.Tests;
 public class RewardClaimKillTests(ITestOutputHelper output)
 {
     public const int Kills = 48;
-    private const int Chains = 4;
+    private const int Chains = 3;
     private static readonly TimeSpan StepTimeout = TimeSpan.FromSeconds(60);
 
     /// <summary>A claim: the pair offered and the driver lines that claim it.</summary>
@@ -33,6 +33,24 @@ public class RewardClaimKillTests(ITestOutputHelper output)
     {
         public int Tried, NoOffer, BeforeClaim, Credited, ShownThenKept, Lost, Twice;
         public readonly List<string> Failures = new();
+
+        /// <summary>Kills by the last moment the game had reported: its phase, and whether the balance then held the credit.</summary>
+        public readonly SortedDictionary<string, (int Kept, int Not)> Phases = new(StringComparer.Ordinal);
+    }
+
+    // The moment of the claim the last line before the kill had reached.
+    private static string Phase(List<JsonElement> cash)
+    {
+        if (cash.Count == 0) return "1 before the offer showed";
+        var v = cash[^1].GetProperty("view");
+        bool open = v.GetProperty("open").GetBoolean(), credited = v.GetProperty("credited").GetArrayLength() > 0;
+        return (open, credited) switch
+        {
+            (true, false) => "2 offer shown, before or during the ad",
+            (true, true) => "3 credited, coins flying",
+            (false, true) => "4 credited, view closed",
+            _ => "5 nothing offered",
+        };
     }
 
     private static string Script(Claim c) =>
@@ -54,20 +72,18 @@ public class RewardClaimKillTests(ITestOutputHelper output)
         var folders = Enumerable.Range(0, Chains).Select(_ => AppProcess.TempDataDir()).ToList();
         try
         {
-            // One uninterrupted claim of each kind gives the span the kills are spread over.
+            // One uninterrupted claim of each kind gives the span the kills are spread over (an
+            // offer the rules refuse ends its script early, at the press that finds no button).
             var spans = new double[Claims.Length];
-            using (var s = new DriverSession(folders[0], 5, "--ad-seconds", "2"))
+            for (int k = 0; k < Claims.Length; k++)
             {
+                using var s = new DriverSession(folders[0], 5, "--ad-seconds", "2");
                 Assert.NotNull(FirstCash(s));
-                for (int k = 0; k < Claims.Length; k++)
-                {
-                    var clock = Stopwatch.StartNew();
-                    s.Send(Script(Claims[k]));
-                    int lines = Claims[k].Lines.Count(l => l == "cash") + 1;
-                    for (int i = 0; i < lines; i++) Assert.NotNull(s.NextState(StepTimeout));
-                    spans[k] = clock.Elapsed.TotalMilliseconds;
-                }
-                Assert.Equal(0, s.Quit(StepTimeout));
+                var clock = Stopwatch.StartNew();
+                s.Send(Script(Claims[k]));
+                int lines = Claims[k].Lines.Count(l => l == "cash") + 1;
+                for (int i = 0; i < lines && s.NextState(TimeSpan.FromSeconds(20)) != null; i++) spans[k] = clock.Elapsed.TotalMilliseconds;
+                s.Kill();
             }
             var tally = new Tally();
             var chains = Enumerable.Range(0, Chains)
@@ -77,6 +93,8 @@ public class RewardClaimKillTests(ITestOutputHelper output)
             output.WriteLine($"claim spans ms: {string.Join(", ", spans.Select((m, i) => $"{Claims[i].Event} {m:0}"))}");
             output.WriteLine($"kills {tally.Tried}: no offer {tally.NoOffer}, before the claim {tally.BeforeClaim}, credited {tally.Credited} " +
                 $"(shown before the kill and kept {tally.ShownThenKept}); lost after shown {tally.Lost}; credited twice {tally.Twice}");
+            foreach (var (phase, (kept, not)) in tally.Phases)
+                output.WriteLine($"  last reported: {phase}: {kept} with the credit after the restart, {not} without");
             Assert.True(tally.Failures.Count == 0, string.Join("\n", tally.Failures.Take(5)));
             Assert.Equal(Kills, tally.Tried);
             Assert.Equal(0, tally.Lost);
@@ -102,7 +120,8 @@ public class RewardClaimKillTests(ITestOutputHelper output)
                 var first = FirstCash(s) ?? throw new InvalidOperationException("no first cash line: " + s.Errors);
                 before = Balance(first, claim.Currency);
                 s.Send(Script(claim));
-                Thread.Sleep(random.Next(0, (int)(spans[n % Claims.Length] * 1.1)));
+                // Over the longest claim: one the rules refused in the measuring run may be offered now.
+                Thread.Sleep(random.Next(0, (int)(spans.Max() * 1.1)));
                 lines = s.Kill();
             }
             float after;
@@ -122,6 +141,10 @@ public class RewardClaimKillTests(ITestOutputHelper output)
         lock (tally)
         {
             tally.Tried++;
+            string phase = Phase(cash);
+            var (kept, not) = tally.Phases.GetValueOrDefault(phase);
+            bool moved = after > before + 1e-4f;
+            tally.Phases[phase] = moved ? (kept + 1, not) : (kept, not + 1);
             var offer = cash.Count > 0 ? cash[0].GetProperty("lastOffer") : (JsonElement?)null;
             if (offer is not { ValueKind: JsonValueKind.Object } o || !o.GetProperty("canShow").GetBoolean())
             {

@@ -174,8 +174,9 @@ internal sealed class ScriptDriver
             case "offer":
                 RunUntil(CashState.Settled, CashState.SettleSeconds);
                 var pair = c.Text!.Split(' ');
-                (_host.Services.TryGet<Fundora.Analytics.IRewardView>() ?? Fundora.Analytics.NoRewardView.Instance)
-                    .OpenRecvieView(pair[0], pair[1], () => { }, () => { });
+                // Straight to the module's front: the quiet of scripted runs is for the offers the game makes by itself.
+                if (_host.SceneRoot.GetComponentInChildren<Fundora.CashOut.CashOutInstance>() is { } front)
+                    front.OpenRecvieView(pair[0], pair[1], () => { }, () => { });
                 break;
             case "cash":
                 // The reward feature settles within seconds of start: wait for it, then report.

@@ -30,11 +30,10 @@ public static class CATool
         mask.LocalPosition = Vector2.Zero;
         mask.LocalScale = Vector2.One;
         var cover = mask.AddComponent<Image>();
-        cover.Color = Color.Clear;
-        // No visual transition: the cover stays clear whatever the pointer does.
+        // No visual transition: the cover stays clear whatever the pointer does (a button tints its graphic as it wakes).
         var blocker = mask.AddComponent<Button>();
         blocker.TargetGraphic = null;
-        blocker.NormalColor = blocker.HoverColor = blocker.PressedColor = blocker.DisabledColor = Color.Clear;
+        cover.Color = Color.Clear;
         int arrived = 0;
         var screen = host.Screen;
         for (int i = 0; i < CoinCount; i++)

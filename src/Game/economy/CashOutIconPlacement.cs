@@ -41,8 +41,8 @@ public sealed class CashOutIconPlacement : Component
         float side = left ? 0f : 1f, sign = left ? 1f : -1f;
         if (vertical)
         {
-            Node.SetAnchors(new Vector2(1f - side, 0f));
-            Node.AnchoredPosition = new Vector2(-sign * (Size.X / 2 + 16), Size.Y / 2 + 190);
+            Node.SetAnchors(new Vector2(side, 0f));
+            Node.AnchoredPosition = new Vector2(sign * (Size.X / 2 + 16), Size.Y / 2 + 190);
         }
         else
         {

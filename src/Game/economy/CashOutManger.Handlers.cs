@@ -34,14 +34,10 @@ public sealed partial class CashOutManger
         }
         if (CashOutInstance.exists || Host.SceneRoot.GetComponentInChildren<CashOutInstance>(includeInactive: true) != null)
             CashOutInstance.Instance.ShowCashIcon();
-        if (_cashOutView != null && _cashOutView.Node.ActiveSelf != CashOutBool)
-        {
-            _flyCash?.Node.SetActive(CashOutBool);
-            _cashOutView.Node.SetActive(CashOutBool);
-            _Iphone12View?.Node.SetActive(CashOutBool);
-            _onlineOften?.Node.SetActive(CashOutBool);
-        }
-        if (CashOutBool) OpenSignView();
+        // Each widget on its own: the cash-out widget is also an entry icon, which the line above has just shown.
+        foreach (var widget in new Engine.Component?[] { _flyCash, _cashOutView, _Iphone12View, _onlineOften })
+            if (widget is { IsDestroyed: false } w && w.Node.ActiveSelf != CashOutBool) w.Node.SetActive(CashOutBool);
+        if (CashOutBool && Host.Services.TryGet<CashOffersOff>() == null) OpenSignView();
         _timeleftView?.SaveStamp(this);
     }
 

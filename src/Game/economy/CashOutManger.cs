@@ -67,7 +67,9 @@ public sealed partial class CashOutManger : Component
         _owner = true;
         instance = this;
         if (Node.Parent != Host.PersistentRoot) Host.DontDestroyOnLoad(Node);
-        Host.Services.Set<IRewardView>(new CashOutRewardView());
+        var front = new CashOutRewardView();
+        Host.Services.Set<IRewardView>(front);
+        Host.Services.Set<Game.Screens.IOverlayBack>(front);
         Host.ShuttingDown += StopClock;
         BuildWindows();
         MessageCenter.AddMsgListener(CashOutInfo.OpenCashOutView, OpenCashOutView);

@@ -27,6 +27,7 @@ public sealed class BackScreen : Component
     {
         // Escape is the phone's back key; a window with its own back control answers it as that control does.
         if (!Host.Input.BackPressed) return;
+        if (Host.Services.TryGet<IOverlayBack>()?.Back() == true) return;
         var top = PopUpManager.Exists ? PopUpManager.Instance.TopWindow : null;
         if (top?.GetComponent<IWindowBack>() is { } own)
         {

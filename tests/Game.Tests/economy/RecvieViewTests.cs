@@ -118,6 +118,25 @@ public class RecvieViewTests
     }
 
     [Fact]
+    public void The_back_key_declines_once_the_close_button_shows_and_leaves_the_games_windows_alone()
+    {
+        using var f = new CashFixture();
+        var finishes = Finishes();
+        Game.Screens.PopUpManager.Instance.ShowSettings();
+        f.Run(1f);
+        int open = Game.Screens.PopUpManager.Instance.animator.windowsCount;
+        f.Offer("PayPal", "FlyPP");
+        f.T.H.PressKey(Engine.Input.Key.Escape);
+        f.Run(0.5f);
+        Assert.True(f.View.Node.ActiveSelf);
+        f.Run(3f);
+        f.T.H.PressKey(Engine.Input.Key.Escape);
+        f.Run(0.5f);
+        Assert.Equal([false], finishes);
+        Assert.Equal(open, Game.Screens.PopUpManager.Instance.animator.windowsCount);
+    }
+
+    [Fact]
     public void The_bonus_in_the_other_currency_is_credited_with_its_own_multiplier_and_then_the_main_reward()
     {
         using var f = new CashFixture();

@@ -145,7 +145,10 @@ public class ToolkitTests
         var mask = CATool.CreatorGoldEffect(parent, null, () => { ran++; at = g.Host.Time.Time; }, target);
         float start = g.Host.Time.Time;
         Assert.Equal(CATool.CoinCount, mask.ChildCount);
-        g.H.Advance(1.7f);
+        g.H.Advance(0.5f);
+        // The mask takes the touches but stays clear: the game behind it keeps showing.
+        Assert.Equal(0f, mask.GetComponent<Image>()!.Color.A);
+        g.H.Advance(1.2f);
         Assert.Equal(0, ran);
         g.H.Advance(0.5f);
         Assert.Equal(1, ran);

@@ -9,5 +9,7 @@ public sealed class RecordingRewardView : IRewardView
 
     public bool CashOutBool { get; set; } = true;
 
+    public System.Numerics.Vector2? FlyTarget { get; set; }
+
     public void OpenRecvieView(string currency, string eventName, Action success, Action noAd) => Opened.Add($"{currency} {eventName}");
 }

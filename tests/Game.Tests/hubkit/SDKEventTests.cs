@@ -251,6 +251,25 @@ public class SDKEventTests
     }
 
     [Fact]
+    public void A_prize_card_copy_flies_to_the_cash_icon_the_reward_view_names()
+    {
+        using var r = new Rig();
+        r.View.FlyTarget = new Vector2(1100.4f, 650.6f);
+        r.Event.ShowEventFunc(SDKEventName.LevelPP, r.Card);
+        Assert.Equal(new Vector3(1100, 651, 1), r.Event.TargetPos);
+        r.FramesUntil(() => !r.Event.MoveCard);
+        // Snapped there; the shake that starts in the same frame moves it by a fraction of a pixel.
+        Assert.InRange(Vector2.Distance(new Vector2(1100, 651), r.Event.currGo!.WorldPosition), 0f, 1f);
+        r.FramesUntil(() => r.View.Opened.Count > 0);
+        Assert.Equal(["PayPal LevelPP"], r.View.Opened);
+
+        // Without an icon (hidden widgets) it flies to the centre again.
+        r.View.FlyTarget = null;
+        r.Event.ShowEventFunc(SDKEventName.LevelAM, r.T.Column(1)[0]);
+        Assert.Equal(new Vector3(640, 400, 1), r.Event.TargetPos);
+    }
+
+    [Fact]
     public void The_copy_aims_at_the_screen_centre_in_whole_pixels_and_follows_a_resize()
     {
         using var f = new GameHostFixture(1281, 801);

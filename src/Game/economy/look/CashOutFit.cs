@@ -10,7 +10,7 @@ namespace Fundora.CashOut;
 /// </summary>
 public sealed class CashOutFit : Component
 {
-    public const float Margin = 24f;
+    public const float Margin = 40f;
 
     /// <summary>Canvas units kept free at the top.</summary>
     public float topReserve;

@@ -30,6 +30,7 @@ public sealed class CurrencyFlyCash : Component
 
     private float _waited;
     private Node? _face;
+    private Vector2 _home;
     private bool _started;
 
     /// <summary>Makes the note under <paramref name="parent"/> (the scene's cash-out instance), hidden until the feature is on.</summary>
@@ -53,7 +54,7 @@ public sealed class CurrencyFlyCash : Component
 
     protected override void Start()
     {
-        _startPos = new Vector3(Node.LocalPosition, 0);
+        _home = Node.AnchoredPosition;
         _startSpeed = _speed;
         _started = true;
         Reset();
@@ -64,6 +65,10 @@ public sealed class CurrencyFlyCash : Component
         float dt = Time.DeltaTime;
         if (!_isMove)
         {
+            if (Host.Services.TryGet<CashOffersOff>() != null) return;
+            // Waiting at its place, which follows the screen's size.
+            Node.AnchoredPosition = _home;
+            _startPos = new Vector3(Node.LocalPosition, 0);
             _waited += dt;
             bool visible = _waited >= _time;
             SetVisible(visible);
@@ -133,7 +138,9 @@ public sealed class CurrencyFlyCash : Component
         _waited = 0;
         if (_started)
         {
-            Node.LocalPosition = new Vector2(_startPos.X, _startPos.Y);
+            // Its place is kept against the screen's top, whatever size the screen has now.
+            Node.AnchoredPosition = _home;
+            _startPos = new Vector3(Node.LocalPosition, 0);
             _speed = _startSpeed;
         }
         _rotateZ = 0;

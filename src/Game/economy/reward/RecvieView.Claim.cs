@@ -135,6 +135,12 @@ public sealed partial class RecvieView
         });
     }
 
+    /// <summary>The back key: declines as the close button does, once the close button shows.</summary>
+    public void OnBack()
+    {
+        if (_colseBtn.Any(b => b is { Node.ActiveInHierarchy: true })) OnClickClose();
+    }
+
     /// <summary>A bonus button: after a rewarded ad the bonus in the other currency is asked for.</summary>
     public void OnClickAll(int index)
     {

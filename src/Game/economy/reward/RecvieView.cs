@@ -73,6 +73,20 @@ public sealed partial class RecvieView : Component
         return view;
     }
 
+    protected override void Awake()
+    {
+        MessageCenter.AddMsgListener(CashOutInfo.RefreshCash, OnRefreshCash);
+        MessageCenter.AddMsgListener(CashOutInfo.AmendInitLanguageTool, OnRefreshCash);
+    }
+
+    protected override void OnDestroy()
+    {
+        MessageCenter.RemoveMsgListener(CashOutInfo.RefreshCash, OnRefreshCash);
+        MessageCenter.RemoveMsgListener(CashOutInfo.AmendInitLanguageTool, OnRefreshCash);
+    }
+
+    private void OnRefreshCash(MessageEntity message) => RefreshBalances();
+
     private IAdFacade Ads => Host.Services.TryGet<IAdFacade>() ?? new NoAdFacade();
 
     protected override void OnEnable()

@@ -8,7 +8,8 @@ namespace Fundora.Analytics;
 
 /// <summary>
 /// The table's reward triggers. A completed run, a stock deal and the free offer open the reward
-/// view at once; a prize card turned up sends a copy of the card flying to the screen centre,
+/// view at once; a prize card turned up sends a copy of the card flying to the cash icon (the
+/// screen centre while the reward view names none),
 /// shakes it and then opens the view. Nothing happens while the cash feature is off. States:
 /// idle (no copy) → flying (<see cref="MoveCard"/>) → shaking (<see cref="isEnable"/>) → idle once
 /// <see cref="CallFunc"/> has run. One per game scene, reached through <see cref="instance"/>.
