@@ -17,6 +17,9 @@ public sealed class RedemptionPanelTests : IDisposable
            "item_configs":[{"item_name":"PayPal 5","value":"5","item_conditions":[{"name":"active_day","param":"3","op":">="},{"name":"show_ad_number","param":"20","op":">="}]},
                            {"item_name":"PayPal 20","value":"20","item_conditions":[]},
                            {"item_name":"PayPal 50","value":"50","item_conditions":[{"name":"cp_level","param":"0","op":">="}]}],
+           "pop_rules":[],"cash_rule":{"name":"cost_total","params":[{"param":"0,0.5,1.0"}]}},
+          {"currency":"iPhone12","is_float":"1",
+           "item_configs":[{"item_name":"Phone","value":"100","item_conditions":[{"name":"active_day","param":"7","op":">="}]}],
            "pop_rules":[],"cash_rule":{"name":"cost_total","params":[{"param":"0,0.5,1.0"}]}}]}}
         """;
 
@@ -85,6 +88,22 @@ public sealed class RedemptionPanelTests : IDisposable
         // Nothing is met yet (no balance, one active day, no ads): the redeem button refuses.
         Assert.False(view._currency2._isOnCilck);
         Assert.Equal(["0/5", "1/3", "0/20"], bars.Select(b => b._progressbarText.Text));
+    }
+
+    [Fact]
+    public void The_phone_prizes_conditions_panel_shows_the_phone_tiers_bars_without_a_money_bar_and_closes_its_parent()
+    {
+        var holder = new Node("PhonePanel", _f.Host.SceneRoot);
+        holder.AddComponent<CanvasScaler>();
+        var panel = CurrencyConditionView.Build(holder, "Phone", iPhone: true);
+        panel.Node.SetActive(true);
+        _f.H.Frame();
+        var bars = panel._progressbar.Node.Parent!.GetComponentsInChildren<CurrencyProgressbar>().Where(b => b.Node.ActiveSelf).ToList();
+        Assert.Equal(["1/7"], bars.Select(b => b._progressbarText.Text));
+        Assert.False(panel._progressbar.Node.ActiveSelf);
+        Assert.False(panel._isOnCilck);
+        panel.Hide();
+        Assert.False(holder.ActiveSelf);
     }
 
     [Theory]
