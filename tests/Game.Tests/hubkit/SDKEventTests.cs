@@ -256,10 +256,13 @@ public class SDKEventTests
         using var r = new Rig();
         r.View.FlyTarget = new Vector2(1100.4f, 650.6f);
         r.Event.ShowEventFunc(SDKEventName.LevelPP, r.Card);
-        Assert.Equal(new Vector3(1100, 651, 1), r.Event.TargetPos);
+        // Moved in from the icon just so far that the copy, three times the card, stays on the 1280×800 screen.
+        var half = r.Card.Node.Size * r.Card.Node.LossyScale * SDKEvent.FlyScale / 2;
+        var aim = new Vector2(MathF.Round(MathF.Min(1100.4f, 1280 - half.X)), MathF.Round(MathF.Min(650.6f, 800 - half.Y)));
+        Assert.Equal(new Vector3(aim, 1), r.Event.TargetPos);
         r.FramesUntil(() => !r.Event.MoveCard);
         // Snapped there; the shake that starts in the same frame moves it by a fraction of a pixel.
-        Assert.InRange(Vector2.Distance(new Vector2(1100, 651), r.Event.currGo!.WorldPosition), 0f, 1f);
+        Assert.InRange(Vector2.Distance(aim, r.Event.currGo!.WorldPosition), 0f, 1f);
         r.FramesUntil(() => r.View.Opened.Count > 0);
         Assert.Equal(["PayPal LevelPP"], r.View.Opened);
 

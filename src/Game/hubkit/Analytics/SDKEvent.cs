@@ -122,7 +122,7 @@ public sealed class SDKEvent : Component
                 MoveCard = true;
                 string currency = eventName == SDKEventName.LevelPP ? PayPal : Amazon;
                 CallFunc = () => Open(currency, eventName);
-                if (rewardView.FlyTarget is { } icon) TargetPos = new Vector3(MathF.Round(icon.X), MathF.Round(icon.Y), 1);
+                if (rewardView.FlyTarget is { } icon) TargetPos = OnScreen(icon, currGo);
                 else AimAtCentre(Host.Screen);
                 _steps = SolitaireStageViewHelperClass.instance?.steps;
                 _steps?.Begin(this);
@@ -201,6 +201,16 @@ public sealed class SDKEvent : Component
     {
         float a = timeCount * amplitude;
         return Host.Random.Range(-a, a);
+    }
+
+    // The icon's place, moved in just far enough that the copy, grown to its full size there, stays on screen.
+    private Vector3 OnScreen(Vector2 icon, Node copy)
+    {
+        var half = copy.Size * copy.LossyScale * FlyScale / 2;
+        float w = Host.Screen.Width, h = Host.Screen.Height;
+        float x = half.X * 2 < w ? Math.Clamp(icon.X, half.X, w - half.X) : w / 2;
+        float y = half.Y * 2 < h ? Math.Clamp(icon.Y, half.Y, h - half.Y) : h / 2;
+        return new Vector3(MathF.Round(x), MathF.Round(y), 1);
     }
 
     private void AimAtCentre(ScreenInfo screen) => TargetPos = new Vector3(screen.Width / 2, screen.Height / 2, 1);
