@@ -91,3 +91,82 @@ public class RedemptionDriverTests
         }
     }
 }
+
+/// <summary>Stages that run out, and requests that fail, through the driver.</summary>
+public class RedemptionFallBackTests
+{
+    private static int ClosedPort()
+    {
+        var listener = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0);
+        listener.Start();
+        int port = ((System.Net.IPEndPoint)listener.LocalEndpoint).Port;
+        listener.Stop();
+        return port;
+    }
+
+    [Fact]
+    public void A_count_down_that_runs_out_and_an_order_stage_that_runs_out_fall_back_and_a_new_start_sends_a_new_request()
+    {
+        string dir = AppProcess.TempDataDir();
+        try
+        {
+            FillBalances(dir);
+            string open = "press Cash/amazon\npress Amazon/tier0\n";
+            var lines = Session(dir, Day2,
+                open + Ads("AmazonConditions", 10) + "press AmazonConditions/redeem\n" + Account("Amazon", "jane@example.com", "jane@example.com") + "cash\n" +
+                Ads("AmazonConditions", 9) + "clock +43150\nwait 1\ncash\nclock +60\nwait 2\ncash\n" +
+                "press AmazonConditions/close\nwait 0.5\npress Amazon/tier0\n");
+            var cash = lines.CashLines().ToList();
+            Assert.Equal("CountDown", Step(cash[0], "Amazon"));
+            string first = Tier(cash[0], "Amazon").GetProperty("reviewId").GetString()!;
+            Assert.Equal(("CountDown", 9), (Step(cash[1], "Amazon"), Tier(cash[1], "Amazon").GetProperty("countDownAds").GetInt32()));
+            var fell = Tier(cash[2], "Amazon");
+            Assert.Equal(("Start", 0, ""), (fell.GetProperty("step").GetString(), fell.GetProperty("cashOut").GetInt32(), fell.GetProperty("stage").GetString()));
+
+            // Started again (the server took the value off once; more offers fill it up): a second request goes out.
+            lines = Session(dir, "2026-03-12 10:00:00", "cash\n" + string.Concat(Enumerable.Repeat("reward Amazon LevelAM\n", 80)) + "cash\n" + open + "press AmazonConditions/redeem\nwait 2\ncash\n" +
+                Ads("AmazonConditions", 10) + "cash\nclock +259201\nwait 2\ncash\n");
+            cash = lines.CashLines().ToList();
+            Assert.True(Balance(cash[1], "Amazon") >= 5, cash[1].ToString());
+            string second = Tier(cash[2], "Amazon").GetProperty("reviewId").GetString()!;
+            Assert.NotEqual(first, second);
+            Assert.Equal("Order", Step(cash[3], "Amazon"));
+            var order = Tier(cash[4], "Amazon");
+            Assert.Equal(("Start", 0, 0), (order.GetProperty("step").GetString(), order.GetProperty("cashOut").GetInt32(), order.GetProperty("orderAds").GetInt32()));
+            Assert.Equal(2, Reviews(dir).Count);
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
+    }
+
+    [Fact]
+    public void A_request_the_server_cannot_take_leaves_the_tier_at_its_start_with_the_reason_and_is_sent_again_later()
+    {
+        string dir = AppProcess.TempDataDir();
+        try
+        {
+            FillBalances(dir);
+            RedemptionRun.SetPref(dir, "PayPalCashOutEMail1", "jane@example.com");
+            RedemptionRun.SetPref(dir, "PayPalCashOutEMail2", "jane@example.com");
+            string request = "cash\npress Cash/paypal\npress PayPal/tier0\n" + Ads("PayPalConditions", 10) + "press PayPalConditions/redeem\nwait 2\ncash\n";
+            // The second active day is counted while the server answers; then the server is gone: the
+            // feature opens from the stored configuration and the request fails.
+            Session(dir, Day2, "cash\n");
+            var down = Tier(Session(dir, Day2, request, "--reward-server", $"http://127.0.0.1:{ClosedPort()}/tally").CashLines().Last(), "PayPal");
+            Assert.Equal(("Start", 0), (down.GetProperty("step").GetString(), down.GetProperty("cashOut").GetInt32()));
+            Assert.Equal("The reward server cannot be reached. Please try again later.", down.GetProperty("failure").GetString());
+            Assert.Equal(JsonValueKind.Null, down.GetProperty("reviewId").ValueKind);
+
+            var up = Tier(Session(dir, Day2, "press Cash/paypal\npress PayPal/tier0\npress PayPalConditions/redeem\nwait 2\ncash\n").CashLines().Last(), "PayPal");
+            Assert.Equal("CountDown", up.GetProperty("step").GetString());
+            Assert.Equal(JsonValueKind.Null, up.GetProperty("failure").ValueKind);
+            Assert.Single(Reviews(dir));
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
+    }
+}

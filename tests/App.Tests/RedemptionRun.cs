@@ -28,13 +28,13 @@ internal static class RedemptionRun
     /// and answers every JSON line it printed. The daily sign-in view, which opens by itself once a
     /// day, is marked as already shown that day so it does not cover the panels.
     /// </summary>
-    public static List<JsonElement> Session(string dir, string now, string script)
+    public static List<JsonElement> Session(string dir, string now, string script, params string[] extra)
     {
         SetPref(dir, "CashOutSignViewDay", now);
         var file = Path.Combine(dir, "run.txt");
         File.WriteAllText(file, script + "quit\n");
-        var (code, stdout, stderr) = AppProcess.Run(TimeSpan.FromSeconds(240), "--headless", "--data-dir", dir, "--seed", "3",
-            "--now", now, "--ad-seconds", "1", "--ad-fill", "always", "--script", file);
+        var (code, stdout, stderr) = AppProcess.Run(TimeSpan.FromSeconds(240), ["--headless", "--data-dir", dir, "--seed", "3",
+            "--now", now, "--ad-seconds", "1", "--ad-fill", "always", "--script", file, .. extra]);
         Assert.True(code == 0, $"exit {code}: {stderr}\n{stdout[^Math.Min(2000, stdout.Length)..]}");
         return stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries)
             .Where(l => l.StartsWith('{')).Select(l => JsonDocument.Parse(l).RootElement.Clone()).ToList();

@@ -43,12 +43,4 @@ internal static class CashWindows
             foreach (var c in layers[i].GetComponentsInChildren<WindowControl>())
                 if (c.Node.ActiveInHierarchy) yield return (c, i != layers.Count - 1);
     }
-
-    /// <summary>The widgets of the table screen (the cash-out widget's buttons, the phone button).</summary>
-    public static IEnumerable<WindowControl> Widgets(EngineHost host)
-    {
-        if (host.SceneRoot.GetComponentInChildren<CashOutInstance>() is not { } front || !front.Node.ActiveInHierarchy) yield break;
-        foreach (var c in front.Node.GetComponentsInChildren<WindowControl>())
-            if (c.Node.ActiveInHierarchy) yield return c;
-    }
 }

@@ -4,6 +4,7 @@ using System.Text.Json;
 using Engine;
 using Engine.Input;
 using Engine.Storage;
+using Fundora.CashOut;
 using Fundora.ToolUtil;
 using Game.Screens;
 using Game.Screens.HUD;
@@ -88,7 +89,7 @@ internal static class UiCommands
         return names;
     }
 
-    /// <summary>The open windows, bottom to top, by their short names.</summary>
+    /// <summary>The open windows, bottom to top, by their short names: the game's, then the cash module's over them.</summary>
     public static List<string> Windows()
     {
         var names = PopUpManager.Exists ? PopUpManager.Instance.animator.window.Select(w => ControlIds.Window(w.obj.Name)).ToList() : [];
@@ -96,24 +97,28 @@ internal static class UiCommands
         return names;
     }
 
-    /// <summary>Every visible control: the topmost window's first, then the windows below, then the display's.</summary>
+    /// <summary>Every visible control: the topmost window's first, then the windows below, then the table screen's cash widgets, then the display's.</summary>
     public static List<Control> Controls(EngineHost host)
     {
         var list = new List<Control>();
         // The cash module's windows are drawn over everything else.
-        bool cashOpen = CashWindows.Layers().Count > 0;
+        var cash = CashWindows.Layers();
         foreach (var (c, covered) in CashWindows.Controls())
             list.Add(new Control(c.id, c.Text, c.Node, c.enabled, c.On, covered));
         var windows = PopUpManager.Exists ? PopUpManager.Instance.animator.window : [];
         for (int i = windows.Count - 1; i >= 0; i--)
         {
-            bool covered = cashOpen || i != windows.Count - 1;
+            bool covered = i != windows.Count - 1 || cash.Count > 0;
             foreach (var c in windows[i].obj.GetComponentsInChildren<WindowControl>())
                 if (c.Node.ActiveInHierarchy) list.Add(new Control(c.id, c.Text, c.Node, c.enabled, c.On, covered));
         }
+        bool anyWindow = windows.Count > 0 || cash.Count > 0;
+        if (host.SceneRoot.GetComponentInChildren<CashOutInstance>() is { } front)
+            foreach (var c in front.Node.GetComponentsInChildren<WindowControl>())
+                if (c.Node.ActiveInHierarchy) list.Add(new Control(c.id, c.Text, c.Node, c.enabled, c.On, anyWindow));
         if (host.SceneRoot.GetComponentInChildren<Game.Screens.HUDController>() is { } hud)
         {
-            bool covered = cashOpen || windows.Count > 0;
+            bool covered = anyWindow;
             foreach (var name in hud.ControlNames)
             {
                 if (hud.ButtonNamed(name) is not { } b || !b.Node.ActiveInHierarchy) continue;
@@ -121,8 +126,6 @@ internal static class UiCommands
                 list.Add(new Control("Display/" + ControlIds.Camel(name), LanguageMgr.Instance.GetValueToKey(tip), b.Node, b.IsInteractable, null, covered));
             }
         }
-        foreach (var c in CashWindows.Widgets(host))
-            list.Add(new Control(c.id, c.Text, c.Node, c.enabled, c.On, cashOpen || windows.Count > 0));
         return list;
     }
 

@@ -203,6 +203,14 @@ public sealed class CurrencyView : Component
         Open();
     }
 
+    /// <summary>The back key: the topmost part closes (the account entry, then the conditions, then the list with the panel).</summary>
+    public void Back()
+    {
+        if (_currencyLogin.Node.ActiveSelf) _currencyLogin.OnClickClose();
+        else if (_currency2.Node.ActiveSelf) _currency2.OnClickClose();
+        else _currency1!.OnClickClose();
+    }
+
     private void Redeemed()
     {
         TipsView.OpenTipsView(_currencyType == CashOutCurrency.Currency_Amazon

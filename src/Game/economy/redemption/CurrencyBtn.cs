@@ -55,7 +55,7 @@ public sealed class CurrencyBtn : Component
         var cover = view._Lock.AddComponent<Image>();
         cover.Texture = art.Pill;
         cover.Border = (40, 40, 40, 40);
-        cover.Color = new Color(0.15f, 0.1f, 0.22f, 0.72f);
+        cover.Color = new Color(0.2f, 0.1f, 0.32f, 0.8f);
         view._lockText = RedeemParts.Text(view._Lock, "LockText", "", 54, Color.White, bold: true);
         view._lockText.Node.Stretch(40, 20, 40, 20);
         view._lockText.Wrap = true;
@@ -119,7 +119,7 @@ public sealed class CurrencyBtn : Component
         };
         _stageText.Text = line;
         _lockText.Text = LanguageMgr.Instance.GetValueToKey("Redeemed")
-            + (s.LockLeft(t) is { } left ? "\n" + RedemptionStages.Left(left) : "");
+            + (s.LockLeft(t) is { } left ? "\n" + RedemptionStages.Days(left) : "");
     }
 
     protected override void Update()

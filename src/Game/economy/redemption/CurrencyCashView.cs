@@ -146,19 +146,29 @@ public sealed class CurrencyCashView : Component
         else MessageCenter.DispatchMessage(CashOutInfo.OpenCurrencyConditionView, new MessageEntity(CashOutInfo.OpenCurrencyConditionView));
     }
 
-    /// <summary>Sends the tier's request with the stored account; the outcome is told as a tip.</summary>
+    /// <summary>
+    /// Sends the tier's request with the stored account (the phone prize's way): when the server takes
+    /// it the tier counts as redeemed at once and the player is told when the payment comes; a failure
+    /// is told with its reason and leaves the tier as it was.
+    /// </summary>
     public void OnClickRedeemBtn2()
     {
         if (_tallyItem == null || Redemption.Stages is not { } s) return;
         Node.SetActive(false);
-        RedemptionRequest.Send(s, Keys, _tallyItem, reason =>
+        var tier = Keys;
+        string currency = _currencyType;
+        RedemptionRequest.Send(s, tier, _tallyItem, reason =>
         {
             if (reason != null)
             {
                 TipsView.OpenTipsView(RedeemParts.Fill(RedemptionRequest.Failed, LanguageMgr.Instance.GetValueToKey(reason)));
                 return;
             }
+            if (currency == CashOutCurrency.Currency_Amazon) TipsView.OpenTipsView("The Amazon Gift Card will be cash out your account in 15 working days.");
+            else if (currency == CashOutCurrency.Currency_PayPal) TipsView.OpenTipsView("The Paypal Gift Card will be cash out your account in 15 working days.");
             MessageCenter.DispatchMessage(CashOutInfo.RefreshCash, new MessageEntity(CashOutInfo.RefreshCash));
+            s.Redeem(tier);
+            RedemptionWatch.Redeemed();
             phoneRequested?.Invoke();
         });
     }

@@ -56,7 +56,9 @@ public sealed class CurrencyConditionView : Component
         view._all = card;
         view._currencyMoney = RedeemParts.Banner(card, "Value", "");
         var plate = new Node("Balance", card) { SizeDelta = new Vector2(600, 90), AnchoredPosition = new Vector2(0, 470) };
-        view._myCashText = RedeemParts.TextAt(plate, "Cash", "", 50, RedeemParts.Green, new Vector2(40, 0), new Vector2(520, 90), bold: true);
+        RedeemParts.Coin(plate, window.StartsWith(CashOutCurrency.Currency_Amazon, StringComparison.Ordinal) ? CashOutCurrency.Currency_Amazon : CashOutCurrency.Currency_PayPal,
+            new Vector2(-150, 0), 80);
+        view._myCashText = RedeemParts.TextAt(plate, "Cash", "", 56, RedeemParts.Green, new Vector2(50, 0), new Vector2(300, 90), bold: true);
         view._myCashText.RichText = true;
         view._bars = new Node("Bars", card) { SizeDelta = new Vector2(CurrencyProgressbar.Size.X, 10), AnchoredPosition = new Vector2(0, 330) };
         view._progressbar = CurrencyProgressbar.Build(view._bars);
@@ -103,7 +105,7 @@ public sealed class CurrencyConditionView : Component
     private void ShowBalance(string currency)
     {
         _myCash = TallyApi.GetCash(currency);
-        _myCashText.Text = "<size=36>" + LanguageMgr.Instance.GetValueToKey("Balance") + "</size>  $" + RedeemParts.Cash(_myCash, 2);
+        _myCashText.Text = "$" + RedeemParts.Cash(_myCash, 2);
     }
 
     /// <summary>

@@ -60,10 +60,9 @@ public sealed class CurrencyOrderRequest : Component
             var slip = new Node("Order" + i.ToString(CultureInfo.InvariantCulture), grid) { SizeDelta = new Vector2(72, 56) };
             slip.AnchoredPosition = new Vector2(-378 + i % 10 * 84, 70 - i / 10 * 70);
             var img = slip.AddComponent<Image>();
-            img.Texture = art.Pill;
-            img.Border = (40, 40, 40, 40);
-            img.BorderScale = 0.5f;
-            img.Color = new Color(0.55f, 0.4f, 0.8f, 0.85f);
+            img.Texture = art.ButtonFace(0);
+            img.Border = (36, 36, 36, 36);
+            img.BorderScale = 0.45f;
             img.RaycastTarget = false;
             var tick = RedeemParts.Text(slip, "Tick", "✓", 34, Color.White, bold: true);
             tick.Node.Stretch();

@@ -18,6 +18,9 @@ public static class RedeemParts
     public static readonly Color Green = new(0.11f, 0.55f, 0.3f);
     public static readonly Color Warn = new(0.85f, 0.25f, 0.2f);
 
+    /// <summary>How far a card's ribbon reaches above it.</summary>
+    public const float BannerRise = 70f;
+
     /// <summary>A full-screen root with a dim cover that takes every touch; the card inside is fitted and returned as the part that is scaled.</summary>
     public static (Node Root, Node Card) Window(Node parent, string name, Vector2 size, float dim = 0.6f)
     {
@@ -26,10 +29,11 @@ public static class RedeemParts
         root.AddComponent<LanguageTool>();
         var cover = new Node("Cover", root) { SizeDelta = new Vector2(12000, 12000) };
         cover.AddComponent<Image>().Color = new Color(0.05f, 0.02f, 0.1f, dim);
-        var fit = new Node("Fit", root) { SizeDelta = size };
+        // The ribbon stands out above the card: the fitted box holds both.
+        var fit = new Node("Fit", root) { SizeDelta = size + new Vector2(0, BannerRise) };
         fit.AddComponent<FitPanel>();
         var card = new Node("Card", fit);
-        card.Stretch();
+        card.Stretch(0, 0, 0, BannerRise);
         var frame = card.AddComponent<Image>();
         frame.Texture = CashOutArt.For(parent.Host!).Frame;
         frame.Border = (48, 48, 48, 48);

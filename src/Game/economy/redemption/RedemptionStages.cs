@@ -255,6 +255,12 @@ public sealed class RedemptionStages
         }
     }
 
+    /// <summary>"29d 23h" for a span of a day or more, else as <see cref="Left"/>.</summary>
+    public static string Days(TimeSpan left) =>
+        left >= TimeSpan.FromDays(1)
+            ? string.Create(CultureInfo.InvariantCulture, $"{(int)left.TotalDays}d {left.Hours}h")
+            : Left(left);
+
     /// <summary>"11h5m9s": hours counting whole days, no leading zeros; negative spans read as 0h0m0s.</summary>
     public static string Left(TimeSpan left)
     {
