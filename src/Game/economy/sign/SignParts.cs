@@ -83,10 +83,8 @@ internal static class SignParts
         t.RaycastTarget = false;
         var bar = new Node("Fill", track);
         bar.Stretch(5, 5, 5, 5);
+        // A plain fill: the pill picture is a dark plate, and a horizontal fill does not slice it.
         var f = bar.AddComponent<Image>();
-        f.Texture = art.Pill;
-        f.Border = (40, 40, 40, 40);
-        f.BorderScale = (size.Y - 10) / 96f;
         f.Color = fill;
         f.FillMethod = FillMethod.Horizontal;
         f.FillAmount = 0;
