@@ -26,7 +26,7 @@ public sealed class Iphone12View : Component
     public Vector2 _iphone12Vec3;
     public readonly Vector3 _rotation = new(0, 0, 10);
 
-    private bool _listening;
+    private bool _listening, _upright;
     // The pulse's pauses are decoration: they do not draw from the game's random source, which deals the cards.
     private readonly Random _pulse = new(12);
 
@@ -34,7 +34,7 @@ public sealed class Iphone12View : Component
     public static Iphone12View Build(Node parent)
     {
         var node = new Node(nameof(Iphone12View), parent) { SizeDelta = Size };
-        node.SetAnchors(Vector2.Zero);
+        node.SetAnchors(new Vector2(1f, 0f));
         node.Pivot = new Vector2(0.5f, 0.5f);
         node.SetActive(false);
         var view = node.AddComponent<Iphone12View>();
@@ -58,9 +58,6 @@ public sealed class Iphone12View : Component
 
     protected override void Start()
     {
-        // The button sits on the cash-out widget, over its sign-in button, inside the room the table leaves.
-        if (CashOutInstance.exists && CashOutInstance.Instance.cashOutView is { IsDestroyed: false } widget && Node.Parent != widget.Node)
-            Node.SetParent(widget.Node, false);
         Place();
         var button = _iphoneBtn!.Node;
         Node.AnchoredPosition = _iphone12Vec3 - new Vector2(0, 260);
@@ -88,8 +85,26 @@ public sealed class Iphone12View : Component
         MessageCenter.RemoveMsgListener(CashOutInfo.AddOrderDeliveryShowAD, AddOrderDeliveryShowAD);
     }
 
-    // Above the widget's sign-in button (widget-local, from its bottom-left corner).
-    private void Place() => _iphone12Vec3 = new Vector2(280, 152 + 12 + Size.Y / 2);
+    // In the room the table leaves for the entry icons, whose right side the cash-out widget's column
+    // takes: upright, beside the widget's sign-in button; lying, the side column is only as wide as the
+    // widget, so the button sits on top of it, under the run slots, a little smaller.
+    private void Place()
+    {
+        _upright = Host.Screen.Height > Host.Screen.Width;
+        Node.SetAnchors(_upright ? new Vector2(1f, 0f) : Vector2.One);
+        Node.LocalScale = Vector2.One * (_upright ? 1f : 0.7f);
+        _iphone12Vec3 = _upright
+            ? new Vector2(-(CashOutView.Size.X + 16 + Size.X / 2), Size.Y / 2 + 8)
+            : new Vector2(-CashOutView.Size.X / 2, Size.Y * 0.35f + 2);
+    }
+
+    protected override void Update()
+    {
+        if (Host.Screen.Height > Host.Screen.Width == _upright) return;
+        Place();
+        Node.KillTweens();
+        Node.AnchoredPosition = _iphone12Vec3;
+    }
 
     // A punch of 10 degrees for 0.5 s (vibrato 10), again after 2 to 4 whole seconds.
     private IEnumerator<Wait> Punch(Node button)
