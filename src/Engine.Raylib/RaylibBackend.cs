@@ -67,6 +67,7 @@ public sealed partial class RaylibWindowBackend : IBackend, IIdleBackend
     public bool IsHeadless => false;
     public (int Width, int Height) WindowSize => (Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
     public bool CloseRequested => _quitKey || Raylib.WindowShouldClose();
+    public bool InFront => !Raylib.IsWindowMinimized() && !Raylib.IsWindowHidden() && Raylib.IsWindowFocused();
     public IRenderer Renderer => _renderer;
     public IAudioDevice Audio => _audio;
 

@@ -135,9 +135,16 @@ public class RewardClaimKillTests(ITestOutputHelper output)
         }
     }
 
+    private static JsonElement? Parsed(string line)
+    {
+        try { return JsonDocument.Parse(line).RootElement.Clone(); }
+        catch (JsonException) { return null; }
+    }
+
     private static void Judge(Claim claim, float before, float after, List<string> lines, Tally tally)
     {
-        var cash = lines.Where(l => l.StartsWith("{\"open\"", StringComparison.Ordinal)).Select(l => JsonDocument.Parse(l).RootElement.Clone()).ToList();
+        // The last line may be cut by the kill: it is not a state the game wrote.
+        var cash = lines.Where(l => l.StartsWith("{\"open\"", StringComparison.Ordinal)).Select(Parsed).OfType<JsonElement>().ToList();
         lock (tally)
         {
             tally.Tried++;

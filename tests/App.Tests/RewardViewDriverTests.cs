@@ -23,6 +23,8 @@ public class RewardViewDriverTests
             s.Send("cash");
             var cash = Next(s, "first cash");
             Assert.True(cash.GetProperty("feature").GetBoolean(), cash.ToString());
+            // The day's sign-in window opens over the table first: closed, as a player would.
+            s.Send("press Sign/close\nwait 1");
             s.Send("state");
             var state = Next(s, "state");
             var columns = state.GetProperty("columns").EnumerateArray().Select(c => c.EnumerateArray().ToList()).ToList();

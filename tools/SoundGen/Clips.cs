@@ -23,6 +23,7 @@ public static class Clips
         ("Sounds/undo.wav", Undo),
         ("Audio/DL_Btn.wav", ModuleButton),
         ("Audio/DL_Win.wav", ModuleWin),
+        ("Audio/DL_Tick.wav", WheelTick),
     ];
 
     // A light tap of card on felt: a short burst of bright noise over a faint high tick.
@@ -170,6 +171,17 @@ public static class Clips
         foreach (var n in new[] { 15, 19, 22, 27 })
             s.Add(Tone(Note(n), 0.5f, 0.004f, 0.16f, Bell), 0.62f, 0.4f);
         s.Finish(0.7f, 0.003f, 0.12f);
+        return s;
+    }
+
+    // The prize wheel's pointer clicking past a peg: a short wooden tick with a faint bright top.
+    private static Signal WheelTick()
+    {
+        var r = new Random(16);
+        var s = new Signal(0.05f);
+        s.Add(BandPass(Noise(r, 0.03f, 0.0005f, 0.006f), 1800, 1.5f), 0);
+        s.Add(Tone(1400, 0.025f, 0.0005f, 0.005f), 0, 0.35f);
+        s.Finish(0.45f, 0.004f, 0.01f);
         return s;
     }
 }

@@ -1,6 +1,5 @@
 using System.Text.Json.Nodes;
 using Fundora.CashOut;
-using Game.Store;
 using TallyNS;
 
 namespace App.Driver;
@@ -14,10 +13,6 @@ internal static class CashState
 {
     /// <summary>Most seconds of game time "cash" waits for the feature to open or close.</summary>
     public const float SettleSeconds = 90f;
-
-    // Keys of the cash module's redemption stages, per currency and tier index.
-    private const string CashOutKey = "CashOut";
-    private const string StageKey = "CurrencyCountDownTimeleft";
 
     public static bool Settled() => TallySdk.tallyStatus is TallyStatus.TALLY_OPEN or TallyStatus.TALLY_CLOSE;
 
@@ -53,12 +48,33 @@ internal static class CashState
             ["ads"] = JsonValue.Create(TallyApi.GetShowAdNumber()),
             ["tiers"] = tiers,
             ["reviews"] = reviews,
+            ["daily"] = SignState.Json(),
             ["feature"] = CashOutManger.CashOutBool,
             ["serverTime"] = JsonValue.Create(CashOutManger.instance?.getTimestampNetwork() ?? 0),
             ["view"] = View(),
             ["lastOffer"] = Offer(RecvieView.lastOffer),
         };
         return state.ToJsonString();
+    }
+
+    /// <summary>
+    /// Collects what the reward server's rules offer for (<paramref name="currency"/>, <paramref name="eventName"/>)
+    /// as a claim would, whatever the claim mode, and tells the panels; the line says what was offered.
+    /// </summary>
+    public static string Reward(string currency, string eventName)
+    {
+        var offer = TallyApi.ShowCollectWithEvent(currency, eventName);
+        TallyApi.CollectCash(offer);
+        Fundora.ToolUtil.MessageCenter.DispatchMessage(CashOutInfo.RefreshCash, new Fundora.ToolUtil.MessageEntity(CashOutInfo.RefreshCash));
+        return new JsonObject
+        {
+            ["currency"] = offer.currency,
+            ["eventName"] = eventName,
+            ["canShow"] = offer.canShow,
+            ["value"] = offer.value,
+            ["balance"] = TallyApi.GetCash(currency),
+            ["reason"] = offer.reason,
+        }.ToJsonString();
     }
 
     // The reward view as a player sees it: open or not, for what, the balances it shows and what this opening credited.
@@ -89,36 +105,40 @@ internal static class CashState
 
     private static JsonObject Tier(TallyItem item, int index)
     {
-        var store = PlayerPrefAPI.IsAttached ? PlayerPrefAPI.Store : null;
-        string key = item.currency + index.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        int cashOut = store?.GetInt(CashOutKey + key) ?? 0;
-        string stage = store?.GetString(StageKey + key) ?? "";
+        var t = new TierKeys(item.currency, index);
+        var stages = Redemption.Stages;
+        int cashOut = stages?.CashOut(t) ?? 0;
+        string stage = stages?.StageText(t) ?? "";
         string state = cashOut switch
         {
             1 => "redeemed",
             2 => "requested",
             _ => item.CanBuy() ? "ready" : "locked",
         };
+        var store = stages?.Store;
         var conditions = new JsonArray();
         foreach (var c in item.conditions)
-        {
-            conditions.Add((JsonNode)new JsonObject
-            {
-                ["name"] = JsonValue.Create(c.name),
-                ["value"] = JsonValue.Create(c.value),
-                ["now"] = JsonValue.Create(c.GetNowValue()),
-                ["reached"] = JsonValue.Create(c.IsReach()),
-            });
-        }
+            conditions.Add((JsonNode)new JsonObject { ["name"] = c.name, ["value"] = c.value, ["now"] = c.GetNowValue(), ["reached"] = c.IsReach() });
         return new JsonObject
         {
-            ["currency"] = JsonValue.Create(item.currency),
+            ["currency"] = item.currency,
             ["index"] = index,
-            ["name"] = JsonValue.Create(item.name),
-            ["value"] = JsonValue.Create(item.value),
+            ["name"] = item.name,
+            ["value"] = item.value,
             ["state"] = state,
             ["cashOut"] = cashOut,
             ["stage"] = stage,
+            // The stage by name, its time left, its ads against their target, and the lock of a redeemed tier.
+            ["step"] = stages?.Stage(t).ToString() ?? "Start",
+            ["countDown"] = stages?.CountDownEnd(t) is { } end ? RedemptionStages.Left(end - stages.Now) : null,
+            ["countDownAds"] = stages?.CountDownAds(t) ?? 0,
+            ["countDownTarget"] = RedemptionStages.CountDownTarget(item),
+            ["order"] = stages != null && stage == RedemptionStages.OrderRunning && stages.OrderEnd(t) is { } orderEnd ? RedemptionStages.Left(orderEnd - stages.Now) : null,
+            ["orderAds"] = stages?.OrderAds(t) ?? 0,
+            ["orderTarget"] = RedemptionStages.OrderAdTarget,
+            ["locked"] = stages?.LockLeft(t) is { } lockLeft ? RedemptionStages.Left(lockLeft) : null,
+            ["reviewId"] = store?.GetString(t.ReviewId) is { Length: > 0 } id ? id : null,
+            ["failure"] = store?.GetString(t.Failure) is { Length: > 0 } why ? why : null,
             ["conditions"] = conditions,
         };
     }

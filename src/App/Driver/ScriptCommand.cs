@@ -46,6 +46,10 @@ internal sealed record ScriptCommand(string Verb, int A = 0, int B = 0, float Se
                 if (parts.Length == 2 && parts[1].Equals("close", StringComparison.OrdinalIgnoreCase)) return new ScriptCommand(verb, 1);
                 Expect(parts, 1);
                 return new ScriptCommand(verb);
+            case "reward":
+                // "reward CURRENCY EVENT": the offer the reward server's rules make for that pair, collected.
+                Expect(parts, 3);
+                return new ScriptCommand(verb) { Text = parts[1] + " " + parts[2] };
             case "offer":
                 // "offer CURRENCY EVENT": the reward view for that pair, as a reward trigger opens it.
                 Expect(parts, 3);

@@ -159,6 +159,10 @@ internal sealed class ScriptDriver
             case "key":
                 PressKeys(UiCommands.Chord(c.Text!));
                 break;
+            case "type":
+                _host.InjectText(c.Text!);
+                Frames(2);
+                break;
             case "ads" when c.A == 1:
                 Tap(AdsState.CloseControl(_host)!.Value);
                 Frames(3);
@@ -166,6 +170,12 @@ internal sealed class ScriptDriver
             case "ads":
                 _output.WriteLine(AdsState.Json(_host));
                 _output.Flush();
+                return;
+            case "reward":
+                RunUntil(CashState.Settled, CashState.SettleSeconds);
+                _output.WriteLine(CashState.Reward(c.Text!.Split(' ')[0], c.Text.Split(' ')[1]));
+                _output.Flush();
+                Frames(2);
                 return;
             case "offer":
                 RunUntil(CashState.Settled, CashState.SettleSeconds);

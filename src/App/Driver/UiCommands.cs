@@ -38,6 +38,10 @@ internal static class UiCommands
                 if (parts.Length != 2) throw new FormatException("'key' takes 1 argument");
                 Chord(parts[1]);
                 return new ScriptCommand(verb) { Text = parts[1].ToLowerInvariant() };
+            case "type":
+                // The rest of the line as it stands, typed into the field that has the focus.
+                if (parts.Length < 2) throw new FormatException("'type' takes a text");
+                return new ScriptCommand(verb) { Text = string.Join(' ', parts[1..]) };
             case "shot":
                 if (parts.Length != 2) throw new FormatException("'shot' takes 1 argument");
                 return new ScriptCommand(verb) { Text = parts[1] };
@@ -89,31 +93,18 @@ internal static class UiCommands
     public static List<string> Windows()
     {
         var names = PopUpManager.Exists ? PopUpManager.Instance.animator.window.Select(w => ControlIds.Window(w.obj.Name)).ToList() : [];
-        names.AddRange(CashWindows().Select(w => w.Name));
+        names.AddRange(CashWindows.Layers().Select(CashWindows.Name));
         return names;
-    }
-
-    /// <summary>The cash module's open windows, bottom to top.</summary>
-    private static List<Node> CashWindows()
-    {
-        var list = new List<Node>();
-        if (CashOutManger.instance?.windows is not { IsDestroyed: false } canvas) return list;
-        foreach (var w in canvas.Children)
-            if (w.ActiveInHierarchy) list.Add(w);
-        return list;
     }
 
     /// <summary>Every visible control: the topmost window's first, then the windows below, then the table screen's cash widgets, then the display's.</summary>
     public static List<Control> Controls(EngineHost host)
     {
         var list = new List<Control>();
-        var cash = CashWindows();
-        for (int i = cash.Count - 1; i >= 0; i--)
-        {
-            bool covered = i != cash.Count - 1;
-            foreach (var c in cash[i].GetComponentsInChildren<WindowControl>())
-                if (c.Node.ActiveInHierarchy) list.Add(new Control(c.id, c.Text, c.Node, c.enabled, c.On, covered));
-        }
+        // The cash module's windows are drawn over everything else.
+        var cash = CashWindows.Layers();
+        foreach (var (c, covered) in CashWindows.Controls())
+            list.Add(new Control(c.id, c.Text, c.Node, c.enabled, c.On, covered));
         var windows = PopUpManager.Exists ? PopUpManager.Instance.animator.window : [];
         for (int i = windows.Count - 1; i >= 0; i--)
         {

@@ -30,6 +30,7 @@ public sealed partial class EngineHost : IDisposable
     private readonly Action<Exception> _onError;
     private readonly List<PointerInput> _injected = new();
     private readonly List<(Key Key, bool Down)> _injectedKeys = new();
+    private readonly System.Text.StringBuilder _injectedText = new();
     private bool _quit;
     private volatile bool _wake;
     private bool _disposed;
@@ -124,6 +125,9 @@ public sealed partial class EngineHost : IDisposable
     /// <summary>Queues a key going down or up for the next frame, after the backend's own input (scripts and tests).</summary>
     public void InjectKey(Key key, bool down) => _injectedKeys.Add((key, down));
 
+    /// <summary>Queues typed characters for the next frame, after the backend's own (scripts and tests).</summary>
+    public void InjectText(string text) => _injectedText.Append(text);
+
     /// <summary>Asks the loop to stop after the current frame.</summary>
     public void Quit() => _quit = true;
 
@@ -208,6 +212,11 @@ public sealed partial class EngineHost : IDisposable
             else Input.AddKeyUp(key);
         }
         _injectedKeys.Clear();
+        if (_injectedText.Length > 0)
+        {
+            Input.AddText(_injectedText.ToString());
+            _injectedText.Clear();
+        }
         if (Input.Any) Frames.KeepFramesFor(FrameDemand.AfterInput);
 
         _fixedAccumulator += Time.DeltaTime;

@@ -28,6 +28,9 @@ public sealed class HeadlessBackend : IBackend
     public bool IsHeadless => true;
     public (int Width, int Height) WindowSize { get; private set; }
     public bool CloseRequested { get; set; }
+
+    /// <summary>Stands for the window's focus in tests; true unless a test sets it.</summary>
+    public bool InFront { get; set; } = true;
     public CountingRenderer Renderer { get; } = new();
     IRenderer IBackend.Renderer => Renderer;
 

@@ -18,6 +18,9 @@ public interface IBackend : IDisposable
     /// <summary>True once the user asked to close the window.</summary>
     bool CloseRequested { get; }
 
+    /// <summary>True while the window is shown and has the keyboard focus (not minimised, not behind another window).</summary>
+    bool InFront => true;
+
     IRenderer Renderer { get; }
 
     IAudioDevice Audio { get; }

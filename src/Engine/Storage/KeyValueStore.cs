@@ -145,6 +145,38 @@ public sealed class KeyValueStore : IDisposable
         }
     }
 
+    /// <summary>
+    /// Like <see cref="SetValues"/>, but an entry whose value is null removes its key: a stage that
+    /// writes some keys and drops others lands whole or not at all.
+    /// </summary>
+    public void Change(IReadOnlyList<KeyValuePair<string, object?>> values)
+    {
+        ArgumentNullException.ThrowIfNull(values);
+        foreach (var (key, value) in values)
+        {
+            ArgumentNullException.ThrowIfNull(key);
+            if (value is not (null or string or int or float))
+                throw new ArgumentException($"key \"{key}\": a {value.GetType().Name} cannot be stored", nameof(values));
+        }
+        lock (_gate)
+        {
+            ThrowIfDisposed();
+            foreach (var (key, value) in values)
+            {
+                if (value is null)
+                {
+                    if (!_values.Remove(key)) continue;
+                }
+                else
+                {
+                    _values[key] = value;
+                }
+                _unsaved[key] = value;
+            }
+            if (_unsaved.Count > 0) Flush();
+        }
+    }
+
     /// <summary>True when <paramref name="key"/> holds a value of any type.</summary>
     public bool HasKey(string key) => Get(key) is not null;
 

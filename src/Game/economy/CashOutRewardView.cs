@@ -10,6 +10,7 @@ public sealed class CashOutRewardView : IRewardView, Game.Screens.IOverlayBack
     {
         if (CashOutManger.instance?.TopWindow is not { } top) return false;
         if (top.GetComponent<RecvieView>() is { } view) view.OnBack();
+        else if (top.GetComponent<CurrencyView>() is { } panel) panel.Back();
         else if (top.GetComponent<UITemplate>() is { } window) window.OnClickClose();
         else top.SetActive(false);
         return true;

@@ -1,14 +1,135 @@
+using System.Numerics;
 using Engine;
+using Engine.Tweening;
+using Engine.UI;
+using Fundora.ToolUtil;
+using TallyNS;
 
 namespace Fundora.CashOut;
 
-/// <summary>The tier list of a redemption panel.</summary>
+/// <summary>
+/// The tier list of a redemption panel: the balance, and one card per tier of the currency that is
+/// not hidden, 470 apart in a scrolling list. It is rebuilt each time the panel opens; until then it
+/// holds no tiers and ignores re-test requests. Its close button hides the whole panel ("{window}/close").
+/// </summary>
 public sealed class CurrencyTypeView : Component
 {
-    public string TAG = "<Fundora>  Currency1  ";
+    public const float Step = 470f;
+    public static readonly Vector2 CardSize = new(1000, 1760);
 
-    /// <summary>Re-tests every tier whose cash-out request has been sent (after every paid-out rewarded ad).</summary>
+    public string TAG = "<Fundora>  Currency1  ";
+    public Button _closeBtn = null!;
+    public Label _myCash = null!;
+    public CurrencyBtn _currencyBtn = null!;
+    public Vector2 _currencyPos;
+    public List<TallyItem> _tallyitemList = [];
+    public string _currencyType = "";
+    public CashOutManger? _cashOutManger;
+    public CurrencyView? _currencyView;
+    public CurrencyCountDown? _currencyCountDown;
+
+    /// <summary>The part that is scaled when the list opens and closes.</summary>
+    public Node _all = null!;
+
+    public Label _title = null!;
+    private ScrollView _scroll = null!;
+    private readonly List<CurrencyBtn> _buttons = [];
+
+    public static CurrencyTypeView Build(Node parent, string currency)
+    {
+        var (root, card) = RedeemParts.Window(parent, "Currency1", CardSize);
+        var view = root.AddComponent<CurrencyTypeView>();
+        view._all = card;
+        view._currencyType = currency;
+        view._title = RedeemParts.Banner(card, "Title", "");
+        RedeemParts.Coin(card, currency, new Vector2(-300, 640), 120);
+        view._myCash = RedeemParts.TextAt(card, "Cash", "", 70, RedeemParts.Green, new Vector2(60, 640), new Vector2(560, 120), bold: true);
+        view._myCash.RichText = true;
+        var scrollNode = new Node("Tiers", card) { SizeDelta = new Vector2(CurrencyBtn.Size.X + 20, 1380), AnchoredPosition = new Vector2(0, -120) };
+        view._scroll = scrollNode.AddComponent<ScrollView>();
+        var content = view._scroll.Content;
+        content.SetAnchors(new Vector2(0.5f, 1f));
+        content.Pivot = new Vector2(0.5f, 1f);
+        content.SizeDelta = new Vector2(CurrencyBtn.Size.X + 20, Step);
+        view._currencyBtn = CurrencyBtn.Build(content);
+        Place(view._currencyBtn.Node, 0);
+        view._closeBtn = RedeemParts.Close(card, currency + "/close", view.OnClickClose);
+        return view;
+    }
+
+    private static void Place(Node button, int slot)
+    {
+        button.SetAnchors(new Vector2(0.5f, 1f));
+        button.AnchoredPosition = new Vector2(0, -Step / 2 - Step * slot);
+    }
+
+    protected override void OnEnable()
+    {
+        // Built while active: the fields are set after the component is added.
+        if (_all is null) return;
+        _all.KillTweens();
+        _all.LocalScale = new Vector2(0.5f);
+        _all.ScaleTo(1f, 0.5f).SetEase(Ease.InOutBack);
+    }
+
+    /// <summary>The balance line of the list.</summary>
+    public void ShowCash(float cash) =>
+        _myCash.Text = "<size=70>" + LanguageMgr.Instance.GetValueToKey("$") + "</size> " + RedeemParts.Cash(cash, 2);
+
+    /// <summary>Rebuilds the cards from the currency's tiers: the 30-day rule first, hidden tiers get no card.</summary>
+    public void SetTallyitemList(string currency)
+    {
+        _currencyType = currency;
+        _title.Text = LanguageMgr.Instance.GetValueToKey("Cash out") + "  " + currency;
+        var s = Redemption.Stages;
+        for (int i = 0; i < _tallyitemList.Count && s != null; i++) s.ApplyLockRule(new TierKeys(currency, i));
+        foreach (var b in _buttons) b.Node.Destroy();
+        _buttons.Clear();
+        _tallyitemList = TallyApi.GetAllItems(currency) ?? [];
+        LogUtility.Log(TAG + " tiers " + _tallyitemList.Count);
+        if (s != null)
+            for (int i = 0; i < _tallyitemList.Count; i++) s.ApplyLockRule(new TierKeys(currency, i));
+        int placed = 0;
+        CurrencyBtn? template = null;
+        for (int i = 0; i < _tallyitemList.Count; i++)
+        {
+            if (s != null && s.Stage(new TierKeys(currency, i)) == TierStage.Hidden) continue;
+            var button = template == null ? _currencyBtn : _currencyBtn.Copy();
+            if (template == null) template = button;
+            else _buttons.Add(button);
+            Place(button.Node, placed);
+            _currencyPos = button.Node.AnchoredPosition;
+            button.SetMoneyText(currency, _tallyitemList[i].value, i);
+            placed++;
+        }
+        _currencyBtn.Node.SetActive(template != null);
+        _scroll.Content.SizeDelta = new Vector2(_scroll.Content.SizeDelta.X, Step * Math.Max(1, _tallyitemList.Count));
+        CurrencyIsUnlocking();
+    }
+
+    /// <summary>Re-tests every tier of the list and redraws its card (the ad counting itself is the stage watch's).</summary>
     public void CurrencyIsUnlocking()
     {
+        if (_tallyitemList.Count == 0 || Redemption.Stages is not { } s) return;
+        for (int i = 0; i < _tallyitemList.Count; i++)
+        {
+            var t = new TierKeys(_currencyType, i);
+            if (s.CashOut(t) == 2 && s.SecondTest(t, _tallyitemList[i]) == TierStage.Redeemed) RedemptionWatch.Redeemed();
+        }
+        foreach (var b in AllButtons()) b.IsOnClick();
+        _currencyView?.Refresh();
+    }
+
+    private IEnumerable<CurrencyBtn> AllButtons()
+    {
+        if (_currencyBtn.Node.ActiveSelf) yield return _currencyBtn;
+        foreach (var b in _buttons) yield return b;
+    }
+
+    public void OnClickClose()
+    {
+        CashOutSound.Play(CashOutSound.DL_Btn);
+        _all.KillTweens();
+        _all.ScaleTo(0f, 0.3f).SetEase(Ease.InBack).OnComplete(() => Node.Parent?.SetActive(false));
     }
 }

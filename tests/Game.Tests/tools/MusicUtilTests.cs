@@ -20,7 +20,7 @@ public class MusicUtilTests
         if (stored != null) f.Store.SetString(MusicUtil.MusicKey, stored);
         var music = MusicUtil.Instance;
         Assert.Equal(Defaults, f.Store.GetString(MusicUtil.MusicKey));
-        Assert.Equal(["DL_Btn", "DL_Win"], music.AllClip.Keys.Order());
+        Assert.Equal(["DL_Btn", "DL_Tick", "DL_Win"], music.AllClip.Keys.Order());
         Assert.Equal(MusicUtil.StartEffectSources, music.AllEffectSources.Count);
         Assert.True(music.BgSource.Loop);
         Assert.All(music.AllEffectSources, s => Assert.False(s.Loop || s.IsPlaying));

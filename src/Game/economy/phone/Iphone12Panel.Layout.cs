@@ -1,0 +1,184 @@
+using System.Globalization;
+using System.Numerics;
+using Engine;
+using Engine.Rendering;
+using Engine.UI;
+using Fundora.ToolUtil;
+using Game.Screens;
+
+namespace Fundora.CashOut;
+
+// The panel's look: the prize and its fragment bar at the top, then three pages behind tabs (the
+// wheel, the sign-in, the tasks), the delivery stage over the pages, and the pop-up as a window of its own.
+public sealed partial class Iphone12Panel
+{
+    public static readonly Vector2 PanelSize = new(1000, 1700);
+    public static readonly string[] Pages = ["wheel", "sign", "tasks"];
+    private static readonly string[] PageKeys = ["Lucky wheel", "Sign-in", "Tasks"];
+
+    private readonly List<WindowControl> _tabs = new();
+    private readonly List<Node> _pages = new();
+
+    /// <summary>The page shown: 0 the wheel, 1 the sign-in, 2 the tasks.</summary>
+    public int page;
+
+    private void Layout()
+    {
+        var host = Node.Host!;
+        var art = CashOutArt.For(host);
+        var phone = PhoneArt.For(host);
+        Img = phone.Fragment;
+        var (panel, _) = SignParts.Panel(host, Node, PanelSize, "iPhone 12 Pro");
+        _all = panel;
+        backBtn = CashOutLook.CloseButton(panel, Window + "/back");
+        backBtn.action = OnClickBack;
+
+        // The prize and the fragments collected towards it.
+        var glow = SignParts.Icon(panel, "Glow", art.Glow, new Vector2(380, 380), new Vector2(-330, 560));
+        glow.Color = new Color(1, 1, 1, 0.6f);
+        SignParts.Icon(panel, "Phone", phone.Phone, new Vector2(150, 282), new Vector2(-330, 560));
+        SignParts.Text(panel, "Collect fragments to get the phone", 36, SignParts.Soft, new Vector2(90, 660), new Vector2(620, 56));
+        var frag = SignParts.Icon(panel, "Fragment", phone.Fragment, new Vector2(90, 90), new Vector2(-150, 570));
+        MovePos = frag.Node;
+        _puzzleAmountText = SignParts.Value(panel, "Fragments", 56, SignParts.Ink, new Vector2(20, 570), new Vector2(260, 80));
+        _fillImg = SignParts.Bar(host, panel, "FragmentBar", new Vector2(600, 56), new Vector2(140, 480), SignParts.Gold);
+        _fillText = SignParts.Value(_fillImg.Node.Parent!, "Amount", 34, SignParts.Ink, Vector2.Zero, new Vector2(580, 50));
+        _acquireBtn = SignParts.Button(panel, Window + "/redeem", "Redeem", 0, new Vector2(340, 385), OnClickAcquire, size: new Vector2(300, 100));
+        _acquireBtn.enabled = false;
+
+        for (int i = 0; i < Pages.Length; i++)
+        {
+            int p = i;
+            var tab = SignParts.Button(panel, Window + "/" + Pages[i], PageKeys[i], 2, new Vector2(-310 + 310 * i, 250), () => ShowPage(p), size: new Vector2(290, 96));
+            _tabs.Add(tab);
+            var holder = new Node("Page-" + Pages[i], panel) { SizeDelta = new Vector2(940, 1000), AnchoredPosition = new Vector2(0, -320) };
+            _pages.Add(holder);
+        }
+        WheelPage(_pages[0], art, phone);
+        SignPage(_pages[1], phone);
+        TasksPage(_pages[2], phone);
+        OrderStage(panel, art, phone);
+        Popup(art, phone);
+        ShowPage(0);
+    }
+
+    /// <summary>Shows one of the three pages.</summary>
+    public void ShowPage(int p)
+    {
+        page = p;
+        for (int i = 0; i < _pages.Count; i++)
+        {
+            _pages[i].SetActive(i == p);
+            if (_tabs[i].face is { } face) face.Texture = CashOutArt.For(Node.Host!).ButtonFace(i == p ? 1 : 2);
+        }
+    }
+
+    private void WheelPage(Node page, CashOutArt art, PhoneArt phone)
+    {
+        _wheel = new Node("Wheel", page) { SizeDelta = new Vector2(720, 720), AnchoredPosition = new Vector2(0, 120) };
+        _wheel.AddComponent<Image>().Texture = phone.Wheel;
+        for (int p = 0; p < SpinRules.Items; p++)
+        {
+            int item = SpinRules.ItemAt(p);
+            float a = (90f + 45f * p) * MathF.PI / 180f;
+            var at = new Vector2(MathF.Cos(a), MathF.Sin(a)) * 225f;
+            var icon = SignParts.Icon(_wheel, "Item" + item.ToString(CultureInfo.InvariantCulture), SpinRules.IsCash(item) ? art.Coin(0) : phone.Fragment, new Vector2(110, 110), at);
+            icon.Node.LocalRotation = 45f * p;
+            spinItems[item] = icon;
+        }
+        SignParts.Icon(page, "Lit", phone.LitSlice, new Vector2(720, 720), new Vector2(0, 120)).Color = new Color(1, 1, 1, 0.75f);
+        SignParts.Icon(page, "Hub", phone.Hub, new Vector2(150, 150), new Vector2(0, 120));
+        SignParts.Icon(page, "Pointer", phone.Pointer, new Vector2(90, 124), new Vector2(0, 500));
+        spinBtn = SignParts.Button(page, Window + "/spin", "", 1, new Vector2(0, -370), OnClickSpin, ad: false, size: new Vector2(460, 130));
+        spinTextObj = CashOutLook.Text(spinBtn.Node, "Free", "Free spin", CashOutLook.ButtonTextSize, Color.White, bold: true).Node;
+        spinTextObj.Stretch(24, 14, 24, 4);
+        adObj = new Node("Ad", spinBtn.Node);
+        adObj.Stretch();
+        var play = SignParts.Icon(adObj, "Play", art.Play, new Vector2(64, 64), Vector2.Zero);
+        play.Node.SetAnchors(new Vector2(0, 0.5f));
+        play.Node.AnchoredPosition = new Vector2(62, 4);
+        CashOutLook.Text(adObj, "Spin", "Spin again", CashOutLook.ButtonTextSize, Color.White, bold: true).Node.Stretch(100, 14, 24, 4);
+        spinBtn.label = spinTextObj.GetComponent<Label>();
+    }
+
+    private void SignPage(Node page, PhoneArt phone)
+    {
+        SignParts.Text(page, "Sign in 7 days for fragments", 40, SignParts.Ink, new Vector2(0, 420), new Vector2(880, 64), bold: true);
+        for (int i = 0; i < 7; i++)
+        {
+            int row = i < 4 ? 0 : 1, col = i < 4 ? i : i - 4;
+            float x = row == 0 ? -345 + 230 * col : -230 + 230 * col;
+            var card = new Node("Day" + (i + 1).ToString(CultureInfo.InvariantCulture), page) { SizeDelta = new Vector2(210, 250), AnchoredPosition = new Vector2(x, 220 - 280 * row) };
+            var face = card.AddComponent<Image>();
+            face.Texture = phone.DayCard(false);
+            face.Border = (40, 40, 40, 40);
+            face.RaycastTarget = false;
+            var title = SignParts.Value(card, "Day", 34, SignParts.Ink, new Vector2(0, 84), new Vector2(190, 50));
+            title.Text = LanguageMgr.Instance.GetValueToKey("Day *").Replace("*", (i + 1).ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
+            SignParts.Icon(card, "Fragment", phone.Fragment, new Vector2(120, 120), new Vector2(0, -20));
+            var mark = SignParts.Icon(card, "Mark", phone.Check, new Vector2(76, 76), new Vector2(62, -78)).Node;
+            mark.SetActive(false);
+            iphoneSignItems[i] = mark;
+        }
+        _signBtn = SignParts.Button(page, Window + "/signIn", "GET", 0, new Vector2(0, -400), OnClickSign, size: new Vector2(460, 130));
+        _getText = _signBtn.label;
+    }
+
+    private void TasksPage(Node page, PhoneArt phone)
+    {
+        SignParts.Text(page, "Win games to reach each level", 40, SignParts.Ink, new Vector2(0, 420), new Vector2(880, 64), bold: true);
+        for (int i = 0; i < 5; i++)
+        {
+            float y = 280 - 165 * i;
+            var row = new Node("Task" + (i + 1).ToString(CultureInfo.InvariantCulture), page) { SizeDelta = new Vector2(900, 150), AnchoredPosition = new Vector2(0, y) };
+            var back = row.AddComponent<Image>();
+            back.Texture = phone.DayCard(false);
+            back.Border = (40, 40, 40, 40);
+            back.RaycastTarget = false;
+            SignParts.Icon(row, "Fragment", phone.Fragment, new Vector2(90, 90), new Vector2(-375, 0));
+            iphoneTasks[i] = SignParts.Bar(Node.Host!, row, "Bar", new Vector2(400, 50), new Vector2(-90, 0), SignParts.Gold);
+            iphoneTaskTexts[i] = SignParts.Value(iphoneTasks[i].Node.Parent!, "Count", 30, SignParts.Ink, Vector2.Zero, new Vector2(380, 44));
+            int task = i;
+            var btn = SignParts.Button(row, Window + "/task" + (i + 1).ToString(CultureInfo.InvariantCulture), "", 0, new Vector2(285, 0), () => OnClickTask(task), size: new Vector2(290, 110));
+            LanguageMgr.Instance.SetText(btn.label!, "Reach Level *", PhoneTasks.taske[i].ToString(CultureInfo.InvariantCulture));
+            iphoneTasksBtns[i] = btn;
+        }
+    }
+
+    private void OrderStage(Node panel, CashOutArt art, PhoneArt phone)
+    {
+        var stage = new Node("OrderDelivery", panel) { SizeDelta = new Vector2(940, 1150), AnchoredPosition = new Vector2(0, -270) };
+        var back = stage.AddComponent<Image>();
+        back.Texture = art.Frame;
+        back.Border = (56, 56, 56, 56);
+        SignParts.Text(stage, "Your phone is on its way", 50, SignParts.Ink, new Vector2(0, 460), new Vector2(860, 70), bold: true);
+        SignParts.Icon(stage, "Phone", phone.Phone, new Vector2(130, 244), new Vector2(0, 290));
+        SignParts.Text(stage, "Watch videos to speed up the delivery", 36, SignParts.Soft, new Vector2(0, 120), new Vector2(860, 60));
+        _orderText = SignParts.Value(stage, "TimeLeft", 84, SignParts.Ink, new Vector2(0, 20), new Vector2(700, 110));
+        _orderTask = SignParts.Bar(Node.Host!, stage, "AdBar", new Vector2(730, 62), new Vector2(0, -110), SignParts.Gold);
+        _adText = SignParts.Value(_orderTask.Node.Parent!, "Ads", 36, SignParts.Ink, Vector2.Zero, new Vector2(700, 56));
+        SignParts.Text(stage, "Videos needed", 34, SignParts.Soft, new Vector2(-90, -200), new Vector2(420, 56));
+        _targetADText = SignParts.Value(stage, "Target", 44, SignParts.Ink, new Vector2(190, -200), new Vector2(200, 56));
+        SignParts.Button(stage, Window + "/orderAd", "Watch a video", 1, new Vector2(0, -360), OnClickOrderAd, ad: true, size: new Vector2(520, 130));
+        _orderDeliveryTime = stage;
+        stage.SetActive(false);
+    }
+
+    private void Popup(CashOutArt art, PhoneArt phone)
+    {
+        var root = CashOutLook.ModalRoot(PopupWindow, Node.Parent!);
+        root.AddComponent<LanguageTool>();
+        root.AddComponent<PhonePrizeWindow>();
+        var (card, _) = SignParts.Panel(Node.Host!, root, new Vector2(860, 1000), "Fragments");
+        flashLight = SignParts.Icon(card, "Light", art.Glow, new Vector2(640, 640), new Vector2(0, 180)).Node;
+        iphone12Trans = SignParts.Icon(card, "Prize", phone.Fragment, new Vector2(280, 280), new Vector2(0, 180)).Node;
+        multipleObj = SignParts.Icon(card, "Double", art.Badge, new Vector2(150, 150), new Vector2(170, 300)).Node;
+        increaseText = SignParts.Value(card, "Amount", 96, SignParts.Ink, new Vector2(0, -60), new Vector2(700, 120));
+        puzzleCountText = SignParts.Value(card, "Balance", 40, SignParts.Soft, new Vector2(0, -150), new Vector2(700, 60));
+        noADBtn = SignParts.Button(card, PopupWindow + "/claim", "Claim", 0, new Vector2(0, -290), OnClickPopupClaim);
+        watchAdBtn = SignParts.Button(card, PopupWindow + "/claimAd", "Claim", 1, new Vector2(0, -290), OnClickPopupAd, ad: true);
+        closeBtn = SignParts.Button(card, PopupWindow + "/noThanks", "No, thanks", 2, new Vector2(0, -420), OnClickPopupClose, size: new Vector2(340, 96));
+        iphone12AdObj = root;
+        root.SetActive(false);
+    }
+}
