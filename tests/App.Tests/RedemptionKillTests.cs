@@ -44,6 +44,16 @@ public class RedemptionKillTests(ITestOutputHelper output)
             if (!f.EndsWith("instance.lock", StringComparison.Ordinal)) File.Copy(f, f.Replace(from, to));
     }
 
+    private static string? Pref(string dir, string key)
+    {
+        using var c = new Microsoft.Data.Sqlite.SqliteConnection("Data Source=" + Path.Combine(dir, "prefs.db") + ";Pooling=False");
+        c.Open();
+        using var cmd = c.CreateCommand();
+        cmd.CommandText = "SELECT value FROM prefs WHERE key = $k";
+        cmd.Parameters.AddWithValue("$k", key);
+        return cmd.ExecuteScalar() as string;
+    }
+
     private static JsonElement Cash(DriverSession s)
     {
         s.Send("cash");
@@ -98,9 +108,11 @@ public class RedemptionKillTests(ITestOutputHelper output)
             for (int k = 0; k < EntryKills; k++)
             {
                 var s = c.Start();
+                Cash(s);
                 foreach (var line in (open + "\npress PayPalConditions/redeem\npress PayPalAccount/email1\ntype jane@exa\ntype mple.com").Split('\n')) s.Send(line);
-                var cash = Check(c, s, random.Next(200, 2500));
+                var cash = Check(c, s, random.Next(0, 300));
                 Assert.Equal("Start", Step(cash, "PayPal"));
+                Assert.Null(Pref(dir, "PayPalCashOutEMail1"));
             }
             SetPref(dir, "PayPalCashOutEMail1", "jane@example.com");
             SetPref(dir, "PayPalCashOutEMail2", "jane@example.com");
@@ -116,8 +128,9 @@ public class RedemptionKillTests(ITestOutputHelper output)
                 {
                     var rc = new Chain(copy) { Minute = c.Minute + 1 };
                     var s = rc.Start();
+                    Cash(s);
                     foreach (var line in (open + "\npress PayPalConditions/redeem").Split('\n')) s.Send(line);
-                    var cash = Check(rc, s, random.Next(0, 1200));
+                    var cash = Check(rc, s, random.Next(0, 150));
                     if (Step(cash, "PayPal") == "Start")
                     {
                         before++;
@@ -148,8 +161,9 @@ public class RedemptionKillTests(ITestOutputHelper output)
             while (c.LastStep != "Redeemed")
             {
                 var s = c.Start();
+                Cash(s);
                 foreach (var line in (open + "\n" + Ads("PayPalConditions", 12)).Split('\n', StringSplitOptions.RemoveEmptyEntries)) s.Send(line);
-                Check(c, s, random.Next(300, 3000));
+                Check(c, s, random.Next(0, 1500));
                 stageKills++;
                 Assert.True(stageKills < 80, "the tier never got redeemed");
             }

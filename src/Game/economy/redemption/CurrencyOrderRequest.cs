@@ -37,15 +37,16 @@ public sealed class CurrencyOrderRequest : Component
         var view = node.AddComponent<CurrencyOrderRequest>();
         RedeemParts.TextAt(node, "Label-Order queue", "Order queue", 46, RedeemParts.Ink, new Vector2(0, 245), new Vector2(860, 64), bold: true);
         Queue(node);
-        view._orderText = RedeemParts.TextAt(node, "OrderText", "", 34, RedeemParts.Soft, new Vector2(0, -80), new Vector2(860, 120));
+        view._orderText = RedeemParts.TextAt(node, "OrderText", "", 34, Color.White, new Vector2(0, -80), new Vector2(860, 120));
         view._orderText.Wrap = true;
         view._orderText.RichText = true;
         var (fill, text) = RedeemParts.Bar(node, "AdBar", new Vector2(0, -185), new Vector2(860, 64), new Color(0.95f, 0.6f, 0.15f));
         view._adBar = fill;
         view._adText = text;
-        var look = RedeemParts.TextAt(node, "LookAD", "", 34, RedeemParts.Ink, new Vector2(0, -250), new Vector2(860, 56));
+        // Tag colours are tinted by the label's colour: these labels are white and carry their ink as a tag.
+        var look = RedeemParts.TextAt(node, "LookAD", "", 34, Color.White, new Vector2(0, -250), new Vector2(860, 56));
         look.RichText = true;
-        look.Text = RedeemParts.Fill("Watch * videos to apply directly without waiting", "<color=#F0A53D>50</color>");
+        look.Text = "<color=#3D245C>" + RedeemParts.Fill("Watch * videos to apply directly without waiting", "<color=#F0A53D>50</color>") + "</color>";
         node.SetActive(false);
         return view;
     }
@@ -104,8 +105,8 @@ public sealed class CurrencyOrderRequest : Component
         _orderTime = _orderLastTime - s.Now;
         if (_orderTime > TimeSpan.Zero)
         {
-            _orderText.Text = RedeemParts.Fill("The daily limit is 30 orders. All orders have been sent out today and will be reset in *.",
-                "<color=#B2842F>" + RedemptionStages.Left(_orderTime) + "</color>");
+            _orderText.Text = "<color=#735C85>" + RedeemParts.Fill("The daily limit is 30 orders. All orders have been sent out today and will be reset in *.",
+                "<color=#B2842F>" + RedemptionStages.Left(_orderTime) + "</color>") + "</color>";
             return;
         }
         _isOrderTime = false;
