@@ -45,33 +45,74 @@ public sealed class DrawList
         return ref step;
     }
 
+    /// <summary>Most separate areas a frame redraws; more are merged into one.</summary>
+    public const int MostAreas = 4;
+
     /// <summary>
-    /// The area (in the engine's pixels, origin bottom-left, of a <paramref name="width"/> × <paramref name="height"/> frame)
-    /// where <paramref name="now"/> differs from <paramref name="before"/>: the bounds of the steps
-    /// between their common start and common end. Empty when they are the same; null when a clip
+    /// The areas (in the engine's pixels, origin bottom-left, of a <paramref name="width"/> × <paramref name="height"/> frame)
+    /// where <paramref name="now"/> differs from <paramref name="before"/>, into <paramref name="areas"/>:
+    /// between their common start and common end, the boxes of the quads that differ (step by step
+    /// when both frames have as many steps, else all of them), each cut to its clip, gathered into
+    /// at most <see cref="MostAreas"/> boxes. None when the frames are the same; false when a clip
     /// changed among them (then the whole frame is drawn).
     /// </summary>
-    public static RectInt? Difference(DrawList before, DrawList now, int width, int height)
+    public static bool Difference(DrawList before, DrawList now, int width, int height, List<RectInt> areas)
     {
+        areas.Clear();
         int n0 = before.Count, n1 = now.Count;
         int head = 0;
         while (head < n0 && head < n1 && before[head].SameAs(now[head])) head++;
         int tail = 0;
         while (tail < n0 - head && tail < n1 - head && before[n0 - 1 - tail].SameAs(now[n1 - 1 - tail])) tail++;
-        var box = new Box();
-        for (int i = head; i < n0 - tail; i++)
-            if (!box.Add(before[i])) return null;
-        for (int i = head; i < n1 - tail; i++)
-            if (!box.Add(now[i])) return null;
-        return box.ToRect(width, height);
+        var boxes = new Boxes(areas, width, height);
+        RectInt? clip0 = before.ClipAt(head), clip1 = now.ClipAt(head);
+        if (n0 == n1)
+        {
+            // The same steps, some changed in place: only those count, so two small changes far
+            // apart stay two small areas.
+            for (int i = head; i < n1 - tail; i++)
+            {
+                ref var b = ref before[i];
+                ref var n = ref now[i];
+                if (b.Kind != DrawStep.QuadStep || n.Kind != DrawStep.QuadStep)
+                {
+                    if (!b.SameAs(n)) return false;
+                    clip0 = clip1 = n.Kind == DrawStep.PushStep || n.ClipOpen ? n.Clip : null;
+                    continue;
+                }
+                if (b.SameAs(n)) continue;
+                boxes.Add(b, clip0);
+                boxes.Add(n, clip1);
+            }
+        }
+        else
+        {
+            for (int i = head; i < n0 - tail; i++)
+                if (!boxes.Add(before[i], clip0)) return false;
+            for (int i = head; i < n1 - tail; i++)
+                if (!boxes.Add(now[i], clip1)) return false;
+        }
+        boxes.Finish();
+        return true;
     }
 
-    private struct Box
+    // The clip in force at step i: a quad shows only inside it, however far it reaches.
+    private RectInt? ClipAt(int i)
     {
-        private float _x0, _y0, _x1, _y1;
-        private bool _any;
+        RectInt? clip = null;
+        for (int k = 0; k < i; k++)
+        {
+            ref var step = ref _steps[k];
+            if (step.Kind == DrawStep.PushStep) clip = step.Clip;
+            else if (step.Kind == DrawStep.PopStep) clip = step.ClipOpen ? step.Clip : null;
+        }
+        return clip;
+    }
 
-        public bool Add(in DrawStep step)
+    // Gathers quad boxes into a few areas: a box that touches an area joins it.
+    private readonly struct Boxes(List<RectInt> areas, int width, int height)
+    {
+        public bool Add(in DrawStep step, RectInt? clip)
         {
             if (step.Kind != DrawStep.QuadStep) return false;
             var q = step.Quad;
@@ -79,18 +120,50 @@ public sealed class DrawList
             float x1 = MathF.Max(MathF.Max(q.P0.X, q.P1.X), MathF.Max(q.P2.X, q.P3.X));
             float y0 = MathF.Min(MathF.Min(q.P0.Y, q.P1.Y), MathF.Min(q.P2.Y, q.P3.Y));
             float y1 = MathF.Max(MathF.Max(q.P0.Y, q.P1.Y), MathF.Max(q.P2.Y, q.P3.Y));
-            if (!_any) (_x0, _y0, _x1, _y1, _any) = (x0, y0, x1, y1, true);
-            else (_x0, _y0, _x1, _y1) = (MathF.Min(_x0, x0), MathF.Min(_y0, y0), MathF.Max(_x1, x1), MathF.Max(_y1, y1));
+            if (clip is { } c)
+            {
+                (x0, y0) = (MathF.Max(x0, c.X), MathF.Max(y0, c.Y));
+                (x1, y1) = (MathF.Min(x1, c.X + c.Width), MathF.Min(y1, c.Y + c.Height));
+            }
+            // Filtering reaches a pixel or two beyond a quad's edge.
+            int ix0 = Math.Max(0, (int)MathF.Floor(x0) - 2), ix1 = Math.Min(width, (int)MathF.Ceiling(x1) + 2);
+            int iy0 = Math.Max(0, (int)MathF.Floor(y0) - 2), iy1 = Math.Min(height, (int)MathF.Ceiling(y1) + 2);
+            if (ix1 <= ix0 || iy1 <= iy0) return true; // nothing of it shows
+            Join(new RectInt(ix0, iy0, ix1 - ix0, iy1 - iy0));
             return true;
         }
 
-        // Filtering reaches a pixel or two beyond a quad's edge.
-        public readonly RectInt ToRect(int width, int height)
+        private void Join(RectInt box)
         {
-            if (!_any) return new RectInt(0, 0, 0, 0);
-            int x0 = Math.Max(0, (int)MathF.Floor(_x0) - 2), x1 = Math.Min(width, (int)MathF.Ceiling(_x1) + 2);
-            int y0 = Math.Max(0, (int)MathF.Floor(_y0) - 2), y1 = Math.Min(height, (int)MathF.Ceiling(_y1) + 2);
-            return new RectInt(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+            for (int i = 0; i < areas.Count; i++)
+            {
+                if (!Touch(areas[i], box)) continue;
+                box = Union(areas[i], box);
+                areas.RemoveAt(i);
+                i = -1; // the grown box may now touch one seen before
+            }
+            areas.Add(box);
         }
+
+        /// <summary>Too many areas become one: each costs a pass over the frame's steps.</summary>
+        public void Finish()
+        {
+            if (areas.Count <= MostAreas) return;
+            var all = areas[0];
+            for (int i = 1; i < areas.Count; i++) all = Union(all, areas[i]);
+            areas.Clear();
+            areas.Add(all);
+        }
+
+        private static bool Touch(RectInt a, RectInt b) =>
+            a.X <= b.X + b.Width && b.X <= a.X + a.Width && a.Y <= b.Y + b.Height && b.Y <= a.Y + a.Height;
+    }
+
+    /// <summary>The smallest rectangle holding both.</summary>
+    public static RectInt Union(RectInt a, RectInt b)
+    {
+        int x0 = Math.Min(a.X, b.X), y0 = Math.Min(a.Y, b.Y);
+        int x1 = Math.Max(a.X + a.Width, b.X + b.Width), y1 = Math.Max(a.Y + a.Height, b.Y + b.Height);
+        return new RectInt(x0, y0, x1 - x0, y1 - y0);
     }
 }

@@ -36,6 +36,7 @@ public sealed partial class RaylibWindowBackend : IBackend, IIdleBackend
         var flags = (ConfigFlags)0;
         if (options.Resizable) flags |= ConfigFlags.ResizableWindow;
         Raylib.SetConfigFlags(flags);
+        SoftwareGl.LimitRasterThreads();
         Raylib.InitWindow(options.Width, options.Height, options.Title);
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("the window could not be opened (is a display available?)");
         Raylib.SetWindowMinSize(320, 240);

@@ -24,6 +24,11 @@ internal sealed class RaylibRenderer : IRenderer
     private bool _keptValid;
     private Color _background, _lastBackground;
     private RectInt? _damage;
+    private readonly List<RectInt> _areas = new();
+    // What the last frame copied to the window; invalid after a frame drawn whole.
+    private readonly List<RectInt> _lastCopied = new();
+    private bool _lastCopiedValid;
+    private bool? _softwareGl;
     private int _width, _height;
     private uint _whiteTexture;
 
@@ -106,14 +111,34 @@ internal sealed class RaylibRenderer : IRenderer
     {
         long start = System.Diagnostics.Stopwatch.GetTimestamp();
         Raylib.BeginDrawing();
-        bool whole = !KeepPicture() || !_keptValid || _background != _lastBackground;
-        RectInt? area = whole ? null : DrawList.Difference(_last, _frame, _width, _height);
-        if (area is { } a && (long)a.Width * a.Height > WholeShare * _width * _height) area = null;
-        LastDrawnPixels = area is { } d ? (long)d.Width * d.Height : (long)_width * _height;
-        if (LastDrawnPixels > 0) Replay(area);
-        _keptValid = true;
+        bool sized = KeepPicture();
+        bool some = _background == _lastBackground && DrawList.Difference(_last, _frame, _width, _height, _areas);
+        long changed = 0;
+        foreach (var a in _areas) changed += (long)a.Width * a.Height;
+        if (changed > WholeShare * _width * _height) some = false;
         _lastBackground = _background;
-        CopyToWindow();
+        if (!some)
+        {
+            // Most of the window changed (an animation over the whole table): drawn straight into
+            // the window, as keeping a copy would cost a second whole window per frame.
+            LastDrawnPixels = (long)_width * _height;
+            Replay(null, toWindow: true);
+            _keptValid = false;
+            _lastCopiedValid = false;
+        }
+        else if (!sized || !_keptValid)
+        {
+            LastDrawnPixels = (long)_width * _height;
+            Replay(null, toWindow: false);
+            _keptValid = true;
+            CopyToWindow(whole: true);
+        }
+        else
+        {
+            LastDrawnPixels = changed;
+            foreach (var a in _areas) Replay(a, toWindow: false);
+            CopyToWindow(whole: false);
+        }
         if (CaptureRequested)
         {
             Rlgl.DrawRenderBatchActive();
@@ -154,10 +179,10 @@ internal sealed class RaylibRenderer : IRenderer
         return target;
     }
 
-    // Draws the frame's steps into the kept picture, limited to the changed area when there is one.
-    private void Replay(RectInt? area)
+    // Draws the frame's steps into the kept picture (or the window), limited to the changed area when there is one.
+    private void Replay(RectInt? area, bool toWindow)
     {
-        Raylib.BeginTextureMode(_kept);
+        if (!toWindow) Raylib.BeginTextureMode(_kept);
         _damage = area;
         if (area is { } a) ApplyClip(a);
         var (r, g, b, al) = Bytes(_background);
@@ -184,7 +209,7 @@ internal sealed class RaylibRenderer : IRenderer
         Raylib.EndBlendMode();
         _damage = null;
         Raylib.EndScissorMode();
-        Raylib.EndTextureMode();
+        if (!toWindow) Raylib.EndTextureMode();
     }
 
     private void Submit(in DrawStep step)
@@ -222,13 +247,39 @@ internal sealed class RaylibRenderer : IRenderer
         else Raylib.EndScissorMode();
     }
 
-    private void CopyToWindow()
+    // Every pixel is copied as it is: no clear first, no blending. A software GL swaps by copying
+    // its back buffer to the window and keeps it, so there only the changed areas (with the last
+    // frame's, in case the buffers alternate) are copied: a whole window costs it ten milliseconds.
+    // A GPU's back buffer may hold anything after a swap, so it gets the whole picture every time.
+    private void CopyToWindow(bool whole)
     {
-        Raylib.ClearBackground(Raylib_cs.Color.Black);
-        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        _softwareGl ??= SoftwareGl.IsCurrent();
+        bool partial = !whole && _softwareGl == true && _lastCopiedValid;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        if (partial)
+        {
+            foreach (var a in _areas) CopyArea(a);
+            foreach (var a in _lastCopied) CopyArea(a);
+        }
+        else CopyArea(null);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+        _lastCopied.Clear();
+        if (!whole) _lastCopied.AddRange(_areas);
+        _lastCopiedValid = _softwareGl == true;
+    }
+
+    private void CopyArea(RectInt? area)
+    {
+        if (area is { } c)
+        {
+            if (c.Width <= 0 || c.Height <= 0) return;
+            Raylib.BeginScissorMode(c.X, _height - (c.Y + c.Height), c.Width, c.Height);
+        }
         // A target's picture is stored bottom-up: read it with a negative height.
         Raylib.DrawTextureRec(_kept.Texture, new Rectangle(0, 0, _width, -_height), Vector2.Zero, Raylib_cs.Color.White);
-        Raylib.EndBlendMode();
+        if (area != null) Raylib.EndScissorMode();
     }
 
     private static unsafe RasterImage ReadScreen()

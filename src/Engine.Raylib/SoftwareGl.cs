@@ -1,0 +1,48 @@
+using System.Runtime.InteropServices;
+
+namespace Engine.RaylibBackend;
+
+/// <summary>Whether the window's GL context is drawn by a software rasteriser (Mesa's llvmpipe, softpipe, swrast).</summary>
+internal static class SoftwareGl
+{
+    private const uint GlRenderer = 0x1F01;
+
+    [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
+    private delegate IntPtr GetString(uint name);
+
+    /// <summary>Rasteriser threads of Mesa's software GL unless the player set <c>LP_NUM_THREADS</c>.</summary>
+    public const int RasterThreads = 4;
+
+    [DllImport("libc", EntryPoint = "setenv")]
+    private static extern int SetEnv(string name, string value, int overwrite);
+
+    /// <summary>
+    /// Called before the window opens. Mesa's software GL starts a rasteriser thread per core and
+    /// wakes them all for every small redraw; four keep a whole 1280×800 frame under 10 ms and
+    /// cost a still table a third of what sixteen do. Without effect on a GPU.
+    /// </summary>
+    public static void LimitRasterThreads()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        // The runtime keeps its own copy of the environment; Mesa reads the C library's.
+        try { SetEnv("LP_NUM_THREADS", RasterThreads.ToString(System.Globalization.CultureInfo.InvariantCulture), overwrite: 0); }
+        catch (DllNotFoundException) { }
+        catch (EntryPointNotFoundException) { }
+    }
+
+    /// <summary>Asks the current context for its renderer's name; false when it cannot be asked.</summary>
+    public static bool IsCurrent()
+    {
+        foreach (var name in new[] { "libGL.so.1", "libGL.so", "opengl32.dll" })
+        {
+            if (!NativeLibrary.TryLoad(name, out var lib)) continue;
+            if (!NativeLibrary.TryGetExport(lib, "glGetString", out var fn)) continue;
+            var text = Marshal.PtrToStringAnsi(Marshal.GetDelegateForFunctionPointer<GetString>(fn)(GlRenderer)) ?? "";
+            Log.Info("Engine", "GL renderer: " + text);
+            return text.Contains("llvmpipe", StringComparison.OrdinalIgnoreCase)
+                || text.Contains("softpipe", StringComparison.OrdinalIgnoreCase)
+                || text.Contains("swrast", StringComparison.OrdinalIgnoreCase);
+        }
+        return false;
+    }
+}
