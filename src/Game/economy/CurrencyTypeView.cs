@@ -44,7 +44,6 @@ public sealed class CurrencyTypeView : Component
         view._title = RedeemParts.Banner(card, "Title", "");
         RedeemParts.Coin(card, currency, new Vector2(-300, 640), 120);
         view._myCash = RedeemParts.TextAt(card, "Cash", "", 70, RedeemParts.Green, new Vector2(60, 640), new Vector2(560, 120), bold: true);
-        view._myCash.RichText = true;
         var scrollNode = new Node("Tiers", card) { SizeDelta = new Vector2(CurrencyBtn.Size.X + 20, 1380), AnchoredPosition = new Vector2(0, -120) };
         view._scroll = scrollNode.AddComponent<ScrollView>();
         var content = view._scroll.Content;
@@ -74,7 +73,7 @@ public sealed class CurrencyTypeView : Component
 
     /// <summary>The balance line of the list.</summary>
     public void ShowCash(float cash) =>
-        _myCash.Text = "<size=70>" + LanguageMgr.Instance.GetValueToKey("$") + "</size> " + RedeemParts.Cash(cash, 2);
+        _myCash.Text = LanguageMgr.Instance.GetValueToKey("$") + RedeemParts.Cash(cash, 2);
 
     /// <summary>Rebuilds the cards from the currency's tiers: the 30-day rule first, hidden tiers get no card.</summary>
     public void SetTallyitemList(string currency)
