@@ -144,4 +144,29 @@ public static class CashOutLook
     /// <summary>The coin of a currency index (0 cash, 1 gift card).</summary>
     public static Image Coin(Node parent, int index, float size, Vector2 at) =>
         Picture(parent, "Coin", CashOutArt.For(parent.Host!).Coin(index), new Vector2(size), at);
+
+    /// <summary>
+    /// A progress bar over <paramref name="size"/> at <paramref name="at"/>: a soft <paramref name="track"/>
+    /// and a fill that grows left to right, <paramref name="inset"/> inside it; returns the fill.
+    /// </summary>
+    public static Image Bar(Node parent, string name, Vector2 size, Vector2 at, Color fill, Color track, float inset)
+    {
+        var art = CashOutArt.For(parent.Host!);
+        var node = new Node(name, parent) { SizeDelta = size, AnchoredPosition = at };
+        var back = node.AddComponent<Image>();
+        back.Texture = art.Pill;
+        back.Border = (40, 40, 40, 40);
+        back.BorderScale = size.Y / 96f;
+        back.Color = track;
+        back.RaycastTarget = false;
+        var bar = new Node("Fill", node);
+        bar.Stretch(inset, inset, inset, inset);
+        // A plain fill: the pill picture is a dark plate, and a horizontal fill does not slice it.
+        var f = bar.AddComponent<Image>();
+        f.Color = fill;
+        f.FillMethod = FillMethod.Horizontal;
+        f.FillAmount = 0;
+        f.RaycastTarget = false;
+        return f;
+    }
 }

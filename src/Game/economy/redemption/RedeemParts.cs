@@ -129,21 +129,8 @@ public static class RedeemParts
     /// <summary>A horizontal bar: its track, its fill (returned) and a label over it.</summary>
     public static (Image Fill, Label Text) Bar(Node parent, string name, Vector2 at, Vector2 size, Color fill)
     {
-        var art = CashOutArt.For(parent.Host!);
-        var track = new Node(name, parent) { SizeDelta = size, AnchoredPosition = at };
-        var back = track.AddComponent<Image>();
-        back.Texture = art.Pill;
-        back.Border = (40, 40, 40, 40);
-        back.BorderScale = size.Y / 96f;
-        back.Color = new Color(0.35f, 0.25f, 0.45f, 0.35f);
-        back.RaycastTarget = false;
-        var f = new Node("Fill", track);
-        f.Stretch(6, 6, 6, 6);
-        var img = f.AddComponent<Image>();
-        img.Color = fill;
-        img.FillMethod = FillMethod.Horizontal;
-        img.FillAmount = 0;
-        img.RaycastTarget = false;
+        var img = CashOutLook.Bar(parent, name, size, at, fill, new Color(0.35f, 0.25f, 0.45f, 0.35f), 6);
+        var track = img.Node.Parent!;
         var text = Text(track, "Value", "", size.Y * 0.62f, Color.White, bold: true);
         text.Node.Stretch();
         return (img, text);

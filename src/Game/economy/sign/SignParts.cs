@@ -71,24 +71,6 @@ internal static class SignParts
     }
 
     /// <summary>A progress bar over <paramref name="size"/>: a soft track and a fill that grows left to right; returns the fill.</summary>
-    public static Image Bar(EngineHost host, Node parent, string name, Vector2 size, Vector2 at, Color fill)
-    {
-        var art = CashOutArt.For(host);
-        var track = new Node(name, parent) { SizeDelta = size, AnchoredPosition = at };
-        var t = track.AddComponent<Image>();
-        t.Texture = art.Pill;
-        t.Border = (40, 40, 40, 40);
-        t.BorderScale = size.Y / 96f;
-        t.Color = new Color(0.3f, 0.2f, 0.45f, 0.3f);
-        t.RaycastTarget = false;
-        var bar = new Node("Fill", track);
-        bar.Stretch(5, 5, 5, 5);
-        // A plain fill: the pill picture is a dark plate, and a horizontal fill does not slice it.
-        var f = bar.AddComponent<Image>();
-        f.Color = fill;
-        f.FillMethod = FillMethod.Horizontal;
-        f.FillAmount = 0;
-        f.RaycastTarget = false;
-        return f;
-    }
+    public static Image Bar(EngineHost host, Node parent, string name, Vector2 size, Vector2 at, Color fill) =>
+        CashOutLook.Bar(parent, name, size, at, fill, new Color(0.3f, 0.2f, 0.45f, 0.3f), 5);
 }
