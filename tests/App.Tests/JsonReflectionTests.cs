@@ -1,6 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
-using System.Reflection.Emit;
 
 namespace App.Tests;
 
@@ -46,40 +45,6 @@ public class JsonReflectionTests
         return definition.IsDefined(typeof(RequiresUnreferencedCodeAttribute), false);
     }
 
-    private static readonly Dictionary<short, OpCode> OpCodesByValue = typeof(OpCodes)
-        .GetFields(BindingFlags.Public | BindingFlags.Static)
-        .Select(f => (OpCode)f.GetValue(null)!)
-        .ToDictionary(o => o.Value);
-
     // The methods the IL of a method body calls or makes delegates of.
-    private static IEnumerable<MethodBase> Calls(MethodBase method)
-    {
-        var il = method.GetMethodBody()?.GetILAsByteArray();
-        if (il == null) yield break;
-        var typeArgs = method.DeclaringType is { IsGenericType: true } d ? d.GetGenericArguments() : null;
-        var methodArgs = method.IsGenericMethod ? method.GetGenericArguments() : null;
-        for (int i = 0; i < il.Length;)
-        {
-            short value = il[i] == 0xFE ? (short)(0xFE00 | il[i + 1]) : il[i];
-            i += il[i] == 0xFE ? 2 : 1;
-            var op = OpCodesByValue[value];
-            int size = op.OperandType switch
-            {
-                OperandType.InlineNone => 0,
-                OperandType.ShortInlineBrTarget or OperandType.ShortInlineI or OperandType.ShortInlineVar => 1,
-                OperandType.InlineVar => 2,
-                OperandType.InlineI8 or OperandType.InlineR => 8,
-                OperandType.InlineSwitch => 4 + 4 * BitConverter.ToInt32(il, i),
-                _ => 4,
-            };
-            if (op.OperandType is OperandType.InlineMethod or OperandType.InlineTok)
-            {
-                MethodBase? called = null;
-                try { called = method.Module.ResolveMember(BitConverter.ToInt32(il, i), typeArgs, methodArgs) as MethodBase; }
-                catch (ArgumentException) { }
-                if (called != null) yield return called;
-            }
-            i += size;
-        }
-    }
+    private static IEnumerable<MethodBase> Calls(MethodBase method) => Game.Tests.IlTokens.Members(method).OfType<MethodBase>();
 }

@@ -1,5 +1,4 @@
 using System.Reflection;
-using System.Reflection.Emit;
 using Game.Core;
 
 namespace Game.Tests;
@@ -91,53 +90,24 @@ public class ArchitectureTests
                 foreach (var e in Expand(a)) yield return e;
     }
 
-    private static readonly Dictionary<short, OpCode> OpCodesByValue = typeof(OpCodes)
-        .GetFields(BindingFlags.Public | BindingFlags.Static)
-        .Select(f => (OpCode)f.GetValue(null)!)
-        .ToDictionary(o => o.Value);
-
-    // Walks the method's IL and resolves every type, method and field token it names.
+    // Every type a method body names through the types, methods and fields of its instructions.
     private static IEnumerable<Type> BodyReferences(MethodBase method)
     {
-        var il = method.GetMethodBody()?.GetILAsByteArray();
-        if (il == null) yield break;
-        var module = method.Module;
-        var typeArgs = method.DeclaringType is { IsGenericType: true } d ? d.GetGenericArguments() : null;
-        var methodArgs = method.IsGenericMethod ? method.GetGenericArguments() : null;
-        for (int i = 0; i < il.Length;)
+        foreach (var member in IlTokens.Members(method))
         {
-            short value = il[i] == 0xFE ? (short)(0xFE00 | il[i + 1]) : il[i];
-            i += il[i] == 0xFE ? 2 : 1;
-            var op = OpCodesByValue[value];
-            int size = op.OperandType switch
+            switch (member)
             {
-                OperandType.InlineNone => 0,
-                OperandType.ShortInlineBrTarget or OperandType.ShortInlineI or OperandType.ShortInlineVar => 1,
-                OperandType.InlineVar => 2,
-                OperandType.InlineI8 or OperandType.InlineR => 8,
-                OperandType.InlineSwitch => 4 + 4 * BitConverter.ToInt32(il, i),
-                _ => 4,
-            };
-            if (op.OperandType is OperandType.InlineType or OperandType.InlineTok or OperandType.InlineMethod or OperandType.InlineField)
-            {
-                MemberInfo? member = null;
-                try { member = module.ResolveMember(BitConverter.ToInt32(il, i), typeArgs, methodArgs); }
-                catch (ArgumentException) { }
-                switch (member)
-                {
-                    case Type t: yield return t; break;
-                    case FieldInfo f:
-                        if (f.DeclaringType != null) yield return f.DeclaringType;
-                        yield return f.FieldType;
-                        break;
-                    case MethodBase m:
-                        if (m.DeclaringType != null) yield return m.DeclaringType;
-                        if (m is MethodInfo mi) yield return mi.ReturnType;
-                        foreach (var p in m.GetParameters()) yield return p.ParameterType;
-                        break;
-                }
+                case Type t: yield return t; break;
+                case FieldInfo f:
+                    if (f.DeclaringType != null) yield return f.DeclaringType;
+                    yield return f.FieldType;
+                    break;
+                case MethodBase m:
+                    if (m.DeclaringType != null) yield return m.DeclaringType;
+                    if (m is MethodInfo mi) yield return mi.ReturnType;
+                    foreach (var p in m.GetParameters()) yield return p.ParameterType;
+                    break;
             }
-            i += size;
         }
     }
 }

@@ -54,6 +54,8 @@ public sealed partial class CashOutManger : Component
     public bool _isNextLevel;
 
     private bool _owner;
+    // The module's messages and their handlers, the same delegates subscribed and unsubscribed.
+    private (string Name, DelMessageDelivery Handler)[] _handlers = [];
 
     protected override void Awake()
     {
@@ -72,13 +74,17 @@ public sealed partial class CashOutManger : Component
         Host.Services.Set<Game.Screens.IOverlayBack>(front);
         Host.ShuttingDown += StopClock;
         BuildWindows();
-        MessageCenter.AddMsgListener(CashOutInfo.OpenCashOutView, OpenCashOutView);
-        MessageCenter.AddMsgListener(CashOutInfo.OpenAmazonView, OpenAmazonView);
-        MessageCenter.AddMsgListener(CashOutInfo.OpenPaypalView, OpenPaypalView);
-        MessageCenter.AddMsgListener(CashOutInfo.OpenSignView, OpenSignView);
-        MessageCenter.AddMsgListener(CashOutInfo.OpenRecvieView, OpenRecvieView);
-        MessageCenter.AddMsgListener(CashOutInfo.RecvieViewFinish, RecvieViewFinish);
-        MessageCenter.AddMsgListener(CashOutInfo.ReasureChestsAnim, ReasureChestsAnim);
+        _handlers =
+        [
+            (CashOutInfo.OpenCashOutView, OpenCashOutView),
+            (CashOutInfo.OpenAmazonView, OpenAmazonView),
+            (CashOutInfo.OpenPaypalView, OpenPaypalView),
+            (CashOutInfo.OpenSignView, OpenSignView),
+            (CashOutInfo.OpenRecvieView, OpenRecvieView),
+            (CashOutInfo.RecvieViewFinish, RecvieViewFinish),
+            (CashOutInfo.ReasureChestsAnim, ReasureChestsAnim),
+        ];
+        foreach (var (name, handler) in _handlers) MessageCenter.AddMsgListener(name, handler);
         GetCashOutView();
     }
 
@@ -92,13 +98,7 @@ public sealed partial class CashOutManger : Component
     protected override void OnDestroy()
     {
         if (!_owner) return;
-        MessageCenter.RemoveMsgListener(CashOutInfo.OpenCashOutView, OpenCashOutView);
-        MessageCenter.RemoveMsgListener(CashOutInfo.OpenAmazonView, OpenAmazonView);
-        MessageCenter.RemoveMsgListener(CashOutInfo.OpenPaypalView, OpenPaypalView);
-        MessageCenter.RemoveMsgListener(CashOutInfo.OpenSignView, OpenSignView);
-        MessageCenter.RemoveMsgListener(CashOutInfo.OpenRecvieView, OpenRecvieView);
-        MessageCenter.RemoveMsgListener(CashOutInfo.RecvieViewFinish, RecvieViewFinish);
-        MessageCenter.RemoveMsgListener(CashOutInfo.ReasureChestsAnim, ReasureChestsAnim);
+        foreach (var (name, handler) in _handlers) MessageCenter.RemoveMsgListener(name, handler);
         StopClock();
         if (instance == this) instance = null;
         CashOutMangerBool = false;
