@@ -11,10 +11,9 @@ public class AdsDriverTests
         string data = AppProcess.TempDataDir();
         try
         {
-            var psi = new ProcessStartInfo("dotnet") { RedirectStandardInput = true, RedirectStandardOutput = true, RedirectStandardError = true };
             // The game's clock runs with game time, so the stored ad times move as the script's waits do, however fast it runs.
-            foreach (var a in new[] { "exec", AppProcess.AppDll, "--headless", "--data-dir", data, "--seed", "5", "--ad-seconds", "2", "--now", "2026-03-10 12:00:00", "--script", "-" })
-                psi.ArgumentList.Add(a);
+            var psi = AppProcess.StartInfo("--headless", "--data-dir", data, "--seed", "5", "--ad-seconds", "2", "--now", "2026-03-10 12:00:00", "--script", "-");
+            psi.RedirectStandardInput = true;
             using var p = Process.Start(psi)!;
             p.StandardInput.Write(script);
             p.StandardInput.Close();

@@ -7,6 +7,25 @@ internal static class AppProcess
 {
     public static string AppDll => Path.Combine(AppContext.BaseDirectory, "Spider.dll");
 
+    /// <summary>
+    /// A published game to run instead of the built one (SPIDER_EXE, the path of its executable),
+    /// so the same tests check a player's build; unset, the tests run the build beside them.
+    /// </summary>
+    public static string? PublishedExe => Environment.GetEnvironmentVariable("SPIDER_EXE") is { Length: > 0 } exe ? Path.GetFullPath(exe) : null;
+
+    /// <summary>How to start the game with <paramref name="args"/>, output redirected.</summary>
+    public static ProcessStartInfo StartInfo(params string[] args)
+    {
+        var psi = new ProcessStartInfo(PublishedExe ?? "dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        if (PublishedExe == null)
+        {
+            psi.ArgumentList.Add("exec");
+            psi.ArgumentList.Add(AppDll);
+        }
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        return psi;
+    }
+
     public static (int ExitCode, string Stdout, string Stderr) Run(TimeSpan timeout, params string[] args) => RunWithInput(timeout, null, args);
 
     /// <summary>Runs the game with <paramref name="input"/> on its standard input (a driver script through a pipe), then closes it.</summary>
@@ -17,11 +36,9 @@ internal static class AppProcess
     public static (int ExitCode, string Stdout, string Stderr) RunWithEnvironment(TimeSpan timeout, string? input,
         IReadOnlyDictionary<string, string> environment, params string[] args)
     {
-        var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, RedirectStandardInput = input != null, UseShellExecute = false };
+        var psi = StartInfo(args);
+        psi.RedirectStandardInput = input != null;
         foreach (var (name, value) in environment) psi.Environment[name] = value;
-        psi.ArgumentList.Add("exec");
-        psi.ArgumentList.Add(AppDll);
-        foreach (var a in args) psi.ArgumentList.Add(a);
         using var p = Process.Start(psi)!;
         if (input != null)
         {

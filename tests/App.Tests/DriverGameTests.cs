@@ -18,8 +18,8 @@ public class DriverGameTests
 
         public Session(string data)
         {
-            var psi = new ProcessStartInfo("dotnet") { RedirectStandardInput = true, RedirectStandardOutput = true, RedirectStandardError = true };
-            foreach (var a in new[] { "exec", AppProcess.AppDll, "--headless", "--data-dir", data, "--seed", "11", "--script", "-" }) psi.ArgumentList.Add(a);
+            var psi = AppProcess.StartInfo("--headless", "--data-dir", data, "--seed", "11", "--script", "-");
+            psi.RedirectStandardInput = true;
             _p = Process.Start(psi)!;
             _p.ErrorDataReceived += (_, e) =>
             {

@@ -18,10 +18,8 @@ internal sealed class DriverSession : IDisposable
     /// <param name="extra">More options for the game, such as <c>--now</c>.</param>
     public DriverSession(string dataDir, int seed, params string[] extra)
     {
-        var psi = new ProcessStartInfo("dotnet") { RedirectStandardInput = true, RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in new[] { "exec", AppProcess.AppDll, "--headless", "--data-dir", dataDir, "--seed", seed.ToString(System.Globalization.CultureInfo.InvariantCulture), "--script", "-" })
-            psi.ArgumentList.Add(a);
-        foreach (var a in extra) psi.ArgumentList.Add(a);
+        var psi = AppProcess.StartInfo([.. new[] { "--headless", "--data-dir", dataDir, "--seed", seed.ToString(System.Globalization.CultureInfo.InvariantCulture), "--script", "-" }, .. extra]);
+        psi.RedirectStandardInput = true;
         _p = Process.Start(psi)!;
         _p.OutputDataReceived += (_, e) =>
         {

@@ -20,8 +20,7 @@ public class StartupWindowTests
     {
         var data = AppProcess.TempDataDir();
         Directory.CreateDirectory(Path.Combine(data, "prefs.db"));
-        var psi = new System.Diagnostics.ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true };
-        foreach (var a in new[] { "exec", AppProcess.AppDll, "--data-dir", data }) psi.ArgumentList.Add(a);
+        var psi = AppProcess.StartInfo("--data-dir", data);
         using var game = System.Diagnostics.Process.Start(psi)!;
         var error = game.StandardError.ReadToEndAsync();
         try
@@ -49,8 +48,7 @@ public class StartupWindowTests
     public void A_still_table_that_sleeps_between_frames_still_takes_the_keyboard()
     {
         var data = AppProcess.TempDataDir();
-        var psi = new System.Diagnostics.ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true };
-        foreach (var a in new[] { "exec", AppProcess.AppDll, "--data-dir", data }) psi.ArgumentList.Add(a);
+        var psi = AppProcess.StartInfo("--data-dir", data);
         using var game = System.Diagnostics.Process.Start(psi)!;
         _ = game.StandardError.ReadToEndAsync();
         _ = game.StandardOutput.ReadToEndAsync();

@@ -29,6 +29,8 @@ internal static class StartupBenchmark
             ? new HeadlessBackend(options.Width, options.Height)
             : new RaylibWindowBackend(new WindowOptions(options.Width, options.Height, "Spider startup bench") { Audio = false });
         marks.Add(("backend", SinceExec()));
+        // What the window and its GL stack cost before the game has loaded anything.
+        double windowRss = Process.GetCurrentProcess().WorkingSet64 / (1024.0 * 1024.0);
         using var host = new EngineHost(backend, new HostOptions { Seed = options.Seed ?? 7 });
         _ = Task.Run(() => Game.Core.Deals.DealLists.Prepare(host.Assets.LoadText));
         var clock = new Services.GameClock(options.Now, backend.Clock);
@@ -76,6 +78,7 @@ internal static class StartupBenchmark
 
         foreach (var (name, at) in marks) Console.WriteLine($"at_{name}_ms: {at * 1000:F0}");
         Console.WriteLine($"playable_ms: {(playable < 0 ? -1 : playable * 1000):F0}");
+        Console.WriteLine($"at_backend_rss_mb: {windowRss:F1}");
         atPlayable.Print("playable");
         atFive.Print("at5s");
         return playable < 0 ? 1 : 0;

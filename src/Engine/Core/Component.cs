@@ -9,6 +9,9 @@ namespace Engine;
 /// <see cref="FixedUpdate"/> every fixed step, <see cref="LateUpdate"/> after tweens,
 /// <see cref="OnDisable"/> and finally <see cref="OnDestroy"/>.
 /// </summary>
+// The host asks each component type which frame callbacks it overrides; a trimmed build must keep
+// those methods for that question to have an answer.
+[System.Diagnostics.CodeAnalysis.DynamicallyAccessedMembers(ComponentTraits.Methods)]
 public abstract class Component
 {
     private bool _enabled = true;

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Engine;
@@ -11,16 +12,19 @@ internal static class ComponentTraits
 
     private static readonly ConcurrentDictionary<Type, Callbacks> Cache = new();
 
-    public static Callbacks Of(Type type) => Cache.GetOrAdd(type, static t =>
-    {
-        var result = Callbacks.None;
-        if (Overrides(t, "Update")) result |= Callbacks.Update;
-        if (Overrides(t, "LateUpdate")) result |= Callbacks.LateUpdate;
-        if (Overrides(t, "FixedUpdate")) result |= Callbacks.FixedUpdate;
-        return result;
-    });
+    internal const DynamicallyAccessedMemberTypes Methods = DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods;
 
-    private static bool Overrides(Type t, string name)
+    public static Callbacks Of([DynamicallyAccessedMembers(Methods)] Type type)
+    {
+        if (Cache.TryGetValue(type, out var known)) return known;
+        var result = Callbacks.None;
+        if (Overrides(type, "Update")) result |= Callbacks.Update;
+        if (Overrides(type, "LateUpdate")) result |= Callbacks.LateUpdate;
+        if (Overrides(type, "FixedUpdate")) result |= Callbacks.FixedUpdate;
+        return Cache.GetOrAdd(type, result);
+    }
+
+    private static bool Overrides([DynamicallyAccessedMembers(Methods)] Type t, string name)
     {
         var m = t.GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes);
         return m != null && m.DeclaringType != typeof(Component);

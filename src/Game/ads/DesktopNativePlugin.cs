@@ -1,4 +1,3 @@
-using System.Globalization;
 using Engine;
 using Engine.Platform;
 
@@ -48,13 +47,30 @@ public sealed class DesktopNativePlugin : INativePlugin
     public static string Iso3Of(string country)
     {
         if (country.Length != 2) return "";
-        try
-        {
-            return new RegionInfo(country).ThreeLetterISORegionName;
-        }
-        catch (ArgumentException)
-        {
-            return "";
-        }
+        var key = country.ToUpperInvariant();
+        int at = Regions.IndexOf(key, StringComparison.Ordinal);
+        // Entries are five letters and a space apart, so a match only counts at an entry's start.
+        while (at >= 0 && at % 6 != 0) at = Regions.IndexOf(key, at + 1, StringComparison.Ordinal);
+        return at < 0 ? "" : Regions.Substring(at + 2, 3);
     }
+
+    // Two-letter region, then its three-letter code, for every region the platform's locale data
+    // names (the game runs without that data, so the pairs are kept here).
+    private const string Regions =
+        "ADAND AEARE AFAFG AGATG AIAIA ALALB AMARM AOAGO AQATA ARARG ASASM ATAUT AUAUS AWABW AXALA AZAZE " +
+        "BABIH BBBRB BDBGD BEBEL BFBFA BGBGR BHBHR BIBDI BJBEN BLBLM BMBMU BNBRN BOBOL BQBES BRBRA BSBHS " +
+        "BTBTN BVBVT BWBWA BYBLR BZBLZ CACAN CCCCK CDCOD CFCAF CGCOG CHCHE CICIV CKCOK CLCHL CMCMR CNCHN " +
+        "COCOL CRCRI CSSCG CUCUB CVCPV CWCUW CXCXR CYCYP CZCZE DEDEU DGDGA DJDJI DKDNK DMDMA DODOM DZDZA " +
+        "EAXEA ECECU EEEST EGEGY EHESH ERERI ESESP ETETH FIFIN FJFJI FKFLK FMFSM FOFRO FRFRA GAGAB GBGBR " +
+        "GDGRD GEGEO GFGUF GGGGY GHGHA GIGIB GLGRL GMGMB GNGIN GPGLP GQGNQ GRGRC GSSGS GTGTM GUGUM GWGNB " +
+        "GYGUY HKHKG HMHMD HNHND HRHRV HTHTI HUHUN ICXIC IDIDN IEIRL ILISR IMIMN ININD IOIOT IQIRQ IRIRN " +
+        "ISISL ITITA IVivc JEJEY JMJAM JOJOR JPJPN KEKEN KGKGZ KHKHM KIKIR KMCOM KNKNA KPPRK KRKOR KWKWT " +
+        "KYCYM KZKAZ LALAO LBLBN LCLCA LILIE LKLKA LRLBR LSLSO LTLTU LULUX LVLVA LYLBY MAMAR MCMCO MDMDA " +
+        "MEMNE MFMAF MGMDG MHMHL MKMKD MLMLI MMMMR MNMNG MOMAC MPMNP MQMTQ MRMRT MSMSR MTMLT MUMUS MVMDV " +
+        "MWMWI MXMEX MYMYS MZMOZ NANAM NCNCL NENER NFNFK NGNGA NINIC NLNLD NONOR NPNPL NRNRU NUNIU NZNZL " +
+        "OMOMN PAPAN PEPER PFPYF PGPNG PHPHL PKPAK PLPOL PMSPM PNPCN PRPRI PSPSE PTPRT PWPLW PYPRY QAQAT " +
+        "REREU ROROU RSSRB RURUS RWRWA SASAU SBSLB SCSYC SDSDN SESWE SGSGP SHSHN SISVN SJSJM SKSVK SLSLE " +
+        "SMSMR SNSEN SOSOM SRSUR SSSSD STSTP SVSLV SXSXM SYSYR SZSWZ TCTCA TDTCD TFATF TGTGO THTHA TJTJK " +
+        "TKTKL TLTLS TMTKM TNTUN TOTON TRTUR TTTTO TVTUV TWTWN TZTZA UAUKR UGUGA UMUMI USUSA UYURY UZUZB " +
+       "VAVAT VCVCT VEVEN VGVGB VIVIR VNVNM VUVUT WFWLF WSWSM XKXKK YEYEM YTMYT ZAZAF ZMZMB ZWZWE";
 }

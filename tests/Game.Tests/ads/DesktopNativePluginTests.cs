@@ -29,6 +29,9 @@ public class DesktopNativePluginTests
     [InlineData("pt_BR.UTF-8", "BR", "BRA")]
     [InlineData("de_DE.UTF-8", "DE", "DEU")]
     [InlineData("C", "", "")]
+    [InlineData("en_AD.UTF-8", "AD", "AND")]
+    [InlineData("en_ZW.UTF-8", "ZW", "ZWE")]
+    [InlineData("en_ND.UTF-8", "ND", "")] // no region, though its letters sit inside "AND"
     public void The_country_codes_come_from_the_locale(string locale, string two, string three)
     {
         using var p = new Plugin(locale, "");

@@ -139,7 +139,11 @@ public sealed class TallyRulesTests : IDisposable
     public void A_fixed_coin_amount_reads_the_same_whatever_the_devices_number_format()
     {
         var before = CultureInfo.CurrentCulture;
-        CultureInfo.CurrentCulture = new CultureInfo("de-DE");
+        // A German-style number format (decimal comma), built by hand: the game carries no locale data.
+        var german = (CultureInfo)CultureInfo.InvariantCulture.Clone();
+        german.NumberFormat.NumberDecimalSeparator = ",";
+        german.NumberFormat.NumberGroupSeparator = ".";
+        CultureInfo.CurrentCulture = german;
         try
         {
             var config = new CurrencyConfig

@@ -41,9 +41,8 @@ public sealed class ScrollWindowScreen : Component
         winLogoObj.SetActive(isWin);
         int month = Math.Clamp(s.calendarGameMonth, 1, 12);
         var texts = LanguageMgr.Instance;
-        var culture = LanguageNames.Culture(LanguageManager.Instance.LanguageKey);
         texts.SetText(dateText, Months[month - 1]);
-        dateText.Text = $"{dateText.Text.ToUpper(culture)} {s.calendarGameDay}";
+        dateText.Text = $"{LanguageNames.ToUpper(dateText.Text, LanguageManager.Instance.LanguageKey)} {s.calendarGameDay}";
         if (isWin) PlayerPrefAPI.Store.SetInt(CalendarKeys.DayMark(s.calendarGameDay, s.calendarGameMonth, s.calendarGameYear), 1);
         WindowButtons.Build(buttonPref, buttonsRT, buttonData, buttons, keepWorldPosition: true);
     }

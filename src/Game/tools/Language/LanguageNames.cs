@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace ToolUtil;
 
 /// <summary>What each <see cref="LanguageType"/> stands for: its name in its own script, its BCP 47 tag and its culture.</summary>
@@ -29,8 +27,20 @@ public static class LanguageNames
     /// <summary>The BCP 47 tag of the language ("de", "zh-Hant"), which the text layer uses to pick fonts and shaping.</summary>
     public static string Tag(LanguageType language) => Tags[(int)language];
 
-    /// <summary>The culture for upper-casing and number formats of the language.</summary>
-    public static CultureInfo Culture(LanguageType language) => CultureInfo.GetCultureInfo(Tags[(int)language]);
+    /// <summary>
+    /// <paramref name="text"/> in capitals as the language writes them. The game carries no locale
+    /// data, so the one rule of these languages that differs from the plain Unicode mapping is kept
+    /// here: Turkish dotted i becomes İ and dotless ı becomes I.
+    /// </summary>
+    public static string ToUpper(string text, LanguageType language)
+    {
+        if (language != LanguageType.Tr) return text.ToUpperInvariant();
+        return string.Create(text.Length, text, static (upper, source) =>
+        {
+            for (int i = 0; i < source.Length; i++)
+                upper[i] = source[i] switch { 'i' => 'İ', 'ı' => 'I', var c => char.ToUpperInvariant(c) };
+        });
+    }
 
     /// <summary>True for a stored or parsed number that names a language.</summary>
     public static bool IsDefined(int value) => value is >= 0 and < Count;
