@@ -15,8 +15,12 @@ if ! command -v "$linker" >/dev/null 2>&1; then
   exit 1
 fi
 rm -rf "$out"
+# The native compiler's output of an earlier publish is reused when its inputs look unchanged,
+# even when the options differ; start it afresh.
+rm -rf src/App/obj/Release/net10.0/linux-x64/native
 dotnet publish src/App -c Release -r linux-x64 \
   -p:PublishAot=true -p:CppCompilerAndLinker="$linker" \
+  -p:OptimizationPreference=Size -p:IlcFoldIdenticalMethodBodies=true \
   -o "$out"
 # Symbols stay beside the executable (Spider.dbg) for reading crash reports; the managed
 # debugging files and API documentation of the libraries are of no use to a player.

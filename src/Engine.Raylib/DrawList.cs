@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine.Rendering;
 
 namespace Engine.RaylibBackend;
@@ -43,6 +44,43 @@ public sealed class DrawList
         ref var step = ref _steps[Count++];
         step = default;
         return ref step;
+    }
+
+    /// <summary>
+    /// Drops every step drawn before the last opaque plain quad (of <paramref name="plainTexture"/>,
+    /// full alpha, outside any clip) that covers the whole <paramref name="width"/> × <paramref name="height"/>
+    /// frame: nothing of them can show. A full-window cover over a table that is still moving then
+    /// costs neither a comparison nor a redraw of what it hides. Returns the steps dropped.
+    /// </summary>
+    public int DropHidden(uint plainTexture, int width, int height)
+    {
+        int depth = 0, cover = -1;
+        for (int i = 0; i < Count; i++)
+        {
+            ref var step = ref _steps[i];
+            if (step.Kind == DrawStep.PushStep) depth++;
+            else if (step.Kind == DrawStep.PopStep) depth = Math.Max(0, depth - 1);
+            else if (depth == 0 && step.TextureId == plainTexture && step.Color >> 24 == 0xFF && Covers(step.Quad, width, height)) cover = i;
+        }
+        if (cover <= 0) return 0;
+        Array.Copy(_steps, cover, _steps, 0, Count - cover);
+        Count -= cover;
+        return cover;
+    }
+
+    // An axis-aligned rectangle (each corner on its box's edges) over the whole frame.
+    private static bool Covers(in Quad q, int width, int height)
+    {
+        float left = MathF.Min(MathF.Min(q.P0.X, q.P1.X), MathF.Min(q.P2.X, q.P3.X));
+        float right = MathF.Max(MathF.Max(q.P0.X, q.P1.X), MathF.Max(q.P2.X, q.P3.X));
+        float bottom = MathF.Min(MathF.Min(q.P0.Y, q.P1.Y), MathF.Min(q.P2.Y, q.P3.Y));
+        float top = MathF.Max(MathF.Max(q.P0.Y, q.P1.Y), MathF.Max(q.P2.Y, q.P3.Y));
+        if (left > 0 || bottom > 0 || right < width || top < height) return false;
+        static bool OnEdges(Vector2 p, float l, float r, float b, float t) => (p.X == l || p.X == r) && (p.Y == b || p.Y == t);
+        return OnEdges(q.P0, left, right, bottom, top) && OnEdges(q.P1, left, right, bottom, top)
+            && OnEdges(q.P2, left, right, bottom, top) && OnEdges(q.P3, left, right, bottom, top)
+            // Two corners on one spot (a triangle) leave half the box open.
+            && q.P0 != q.P1 && q.P1 != q.P2 && q.P2 != q.P3 && q.P3 != q.P0 && q.P0 != q.P2 && q.P1 != q.P3;
     }
 
     /// <summary>Most separate areas a frame redraws; more are merged into one.</summary>

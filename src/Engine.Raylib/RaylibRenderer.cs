@@ -31,6 +31,8 @@ internal sealed class RaylibRenderer : IRenderer
     private bool? _softwareGl;
     private int _width, _height;
     private uint _whiteTexture;
+    // GL's own clear, for clearing the window's colour alone (zero until looked up, -1 when missing).
+    private IntPtr _glClear;
 
     /// <summary>When set, the next finished frame is read back before it is shown.</summary>
     public bool CaptureRequested { get; set; }
@@ -112,6 +114,7 @@ internal sealed class RaylibRenderer : IRenderer
         long start = System.Diagnostics.Stopwatch.GetTimestamp();
         Raylib.BeginDrawing();
         bool sized = KeepPicture();
+        _frame.DropHidden(_whiteTexture, _width, _height);
         bool some = _background == _lastBackground && DrawList.Difference(_last, _frame, _width, _height, _areas);
         long changed = 0;
         foreach (var a in _areas) changed += (long)a.Width * a.Height;
@@ -164,6 +167,22 @@ internal sealed class RaylibRenderer : IRenderer
         return false;
     }
 
+    // Nothing is drawn with a depth test, so the window's depth buffer is never cleared either:
+    // under a software GL clearing it wrote a second window's worth of memory every whole frame
+    // and kept those pages resident for nothing.
+    private unsafe void ClearWindowColour(byte r, byte g, byte b, byte a)
+    {
+        const uint ColourBufferBit = 0x4000;
+        if (_glClear == IntPtr.Zero) _glClear = SoftwareGl.Export("glClear") is var fn && fn != IntPtr.Zero ? fn : -1;
+        if (_glClear == -1)
+        {
+            Raylib.ClearBackground(new Raylib_cs.Color(r, g, b, a));
+            return;
+        }
+        Rlgl.ClearColor(r, g, b, a);
+        ((delegate* unmanaged[Cdecl]<uint, void>)_glClear)(ColourBufferBit);
+    }
+
     // A colour-only target: the quads need no depth buffer, and one would cost as much memory again.
     private static unsafe RenderTexture2D LoadColourTarget(int width, int height)
     {
@@ -186,7 +205,8 @@ internal sealed class RaylibRenderer : IRenderer
         _damage = area;
         if (area is { } a) ApplyClip(a);
         var (r, g, b, al) = Bytes(_background);
-        Raylib.ClearBackground(new Raylib_cs.Color(r, g, b, al));
+        if (toWindow) ClearWindowColour(r, g, b, al);
+        else Raylib.ClearBackground(new Raylib_cs.Color(r, g, b, al));
         Rlgl.DisableBackfaceCulling();
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         for (int i = 0; i < _frame.Count; i++)

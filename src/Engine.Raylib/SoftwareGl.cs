@@ -30,19 +30,23 @@ internal static class SoftwareGl
         catch (EntryPointNotFoundException) { }
     }
 
+    /// <summary>An entry point of the system's GL library, or zero when there is none.</summary>
+    public static IntPtr Export(string function)
+    {
+        foreach (var name in new[] { "libGL.so.1", "libGL.so", "opengl32.dll" })
+            if (NativeLibrary.TryLoad(name, out var lib) && NativeLibrary.TryGetExport(lib, function, out var fn)) return fn;
+        return IntPtr.Zero;
+    }
+
     /// <summary>Asks the current context for its renderer's name; false when it cannot be asked.</summary>
     public static bool IsCurrent()
     {
-        foreach (var name in new[] { "libGL.so.1", "libGL.so", "opengl32.dll" })
-        {
-            if (!NativeLibrary.TryLoad(name, out var lib)) continue;
-            if (!NativeLibrary.TryGetExport(lib, "glGetString", out var fn)) continue;
-            var text = Marshal.PtrToStringAnsi(Marshal.GetDelegateForFunctionPointer<GetString>(fn)(GlRenderer)) ?? "";
-            Log.Info("Engine", "GL renderer: " + text);
-            return text.Contains("llvmpipe", StringComparison.OrdinalIgnoreCase)
-                || text.Contains("softpipe", StringComparison.OrdinalIgnoreCase)
-                || text.Contains("swrast", StringComparison.OrdinalIgnoreCase);
-        }
-        return false;
+        var fn = Export("glGetString");
+        if (fn == IntPtr.Zero) return false;
+        var text = Marshal.PtrToStringAnsi(Marshal.GetDelegateForFunctionPointer<GetString>(fn)(GlRenderer)) ?? "";
+        Log.Info("Engine", "GL renderer: " + text);
+        return text.Contains("llvmpipe", StringComparison.OrdinalIgnoreCase)
+            || text.Contains("softpipe", StringComparison.OrdinalIgnoreCase)
+            || text.Contains("swrast", StringComparison.OrdinalIgnoreCase);
     }
 }

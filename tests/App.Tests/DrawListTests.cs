@@ -114,4 +114,62 @@ public class DrawListTests
         pop.Kind = DrawStep.PopStep;
         Assert.Null(Areas(before, now));
     }
+
+    // Texture 1 stands for the plain white texture here.
+    public static TheoryData<string, (Quad, uint, long, uint), bool, int> Covers => new()
+    {
+        { "opaque, whole window", (Box(0, 0, W, H), 1, 1, 0xFF102030), false, 2 },
+        { "larger than the window", (Box(-5, -5, W + 10, H + 10), 1, 1, 0xFF102030), false, 2 },
+        { "translucent", (Box(0, 0, W, H), 1, 1, 0xF0102030), false, 0 },
+        { "a picture (may have holes)", (Box(0, 0, W, H), 7, 1, 0xFFFFFFFF), false, 0 },
+        { "short of the top row", (Box(0, 0, W, H - 1), 1, 1, 0xFF102030), false, 0 },
+        { "inside a clip", (Box(0, 0, W, H), 1, 1, 0xFF102030), true, 0 },
+        { "turned (its box covers, it does not)", (Turned(Box(-200, -200, W + 400, H + 400), 0.3f), 1, 1, 0xFF102030), false, 0 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Covers))]
+    public void Only_an_opaque_plain_quad_over_the_whole_window_hides_what_was_drawn_before_it(string what, (Quad, uint, long, uint) cover, bool clipped, int dropped)
+    {
+        var list = List(Felt, Card);
+        if (clipped)
+        {
+            ref var push = ref list.Add();
+            push.Kind = DrawStep.PushStep;
+            push.Clip = new RectInt(0, 0, W, H);
+        }
+        ref var c = ref list.Add();
+        (c.Kind, c.Quad, c.TextureId, c.TextureStamp, c.Color) = (DrawStep.QuadStep, cover.Item1, cover.Item2, cover.Item3, cover.Item4);
+        if (clipped) list.Add().Kind = DrawStep.PopStep;
+        ref var title = ref list.Add();
+        (title.Kind, title.Quad, title.TextureId, title.TextureStamp, title.Color) = (DrawStep.QuadStep, Clock.Item1, Clock.Item2, Clock.Item3, Clock.Item4);
+        int before = list.Count;
+        Assert.True(dropped == list.DropHidden(1, W, H), what);
+        Assert.Equal(before - dropped, list.Count);
+        // What is drawn over the cover stays, in its order.
+        Assert.Equal(3u, list[list.Count - 1].TextureId);
+        if (dropped > 0) Assert.Equal(cover.Item4, list[0].Color);
+    }
+
+    [Fact]
+    public void Cards_moving_under_the_cover_change_nothing_on_screen()
+    {
+        var cover = (Box(0, 0, W, H), 1u, 1L, 0xFF102030u);
+        var before = List(Felt, Card, cover, Clock);
+        var now = List(Felt, (Box(120, 80, 40, 60), 2, 2, 0xFFFFFFFF), cover, Clock);
+        before.DropHidden(1, W, H);
+        now.DropHidden(1, W, H);
+        Assert.Empty(Areas(before, now)!);
+    }
+
+    private static Quad Turned(Quad q, float angle)
+    {
+        var centre = (q.P0 + q.P2) / 2;
+        var turn = Matrix3x2.CreateRotation(angle, centre);
+        q.P0 = Vector2.Transform(q.P0, turn);
+        q.P1 = Vector2.Transform(q.P1, turn);
+        q.P2 = Vector2.Transform(q.P2, turn);
+        q.P3 = Vector2.Transform(q.P3, turn);
+        return q;
+    }
 }

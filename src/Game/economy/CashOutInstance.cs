@@ -116,8 +116,11 @@ public sealed class CashOutInstance : Singleton<CashOutInstance>
     {
         unlocking?.Invoke();
         if (_currencyTypeViews.Count == 0 && cashOutManger is { } m)
+        {
+            m.EnsureWindows();
             foreach (var panel in new[] { m._paypalView, m._amazonView })
                 if (panel?._currency1 is { } list) _currencyTypeViews.Add(list);
+        }
         foreach (var list in _currencyTypeViews)
             if (!list.IsDestroyed) list.CurrencyIsUnlocking();
     }

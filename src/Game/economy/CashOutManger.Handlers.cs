@@ -44,6 +44,7 @@ public sealed partial class CashOutManger
     /// <summary>The once-a-day opening of the sign-in view: only the day-of-month numbers are compared.</summary>
     public void OpenSignView()
     {
+        EnsureWindows();
         DateTime now = getDataTimeNetwork();
         if (CashOutPrefs.GetDate(PlayerPrefsKey.CashOutSignViewDay) is { } last && now.Day - last.Day < 1) return;
         if (PlayerPrefAPI.IsAttached)
@@ -53,6 +54,7 @@ public sealed partial class CashOutManger
 
     public void OpenPaypalView(MessageEntity? message)
     {
+        EnsureWindows();
         if (!CashOutBool) return;
         if (CashOutPrefs.GetInt(PlayerPrefsKey.CashOutPaypalView, 0) == 0)
         {
@@ -71,16 +73,19 @@ public sealed partial class CashOutManger
 
     public void OpenAmazonView(MessageEntity? message)
     {
+        EnsureWindows();
         if (CashOutBool) ShowWindow(_amazonView);
     }
 
     public void OpenSignView(MessageEntity? message)
     {
+        EnsureWindows();
         if (CashOutBool) ShowWindow(_signView);
     }
 
     public void ReasureChestsAnim(MessageEntity? message)
     {
+        EnsureWindows();
         if (_cash == null) return;
         ShowWindow(_cash);
         _cash.ReasureChestsAnim(Node.WorldPosition);
@@ -89,6 +94,7 @@ public sealed partial class CashOutManger
     /// <summary>Opens the reward view for (currency, event) unless one is open or the feature is off.</summary>
     public void OpenRecvieView(MessageEntity? message)
     {
+        EnsureWindows();
         if (!CashOutBool) return;
         object?[] values = message?.Value ?? [];
         _isNextLevel = values.Length > 2 && values[2] is true;

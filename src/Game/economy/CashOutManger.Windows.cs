@@ -14,19 +14,54 @@ public sealed partial class CashOutManger
     /// <summary>The canvas of the module's windows; the last active child is the top window.</summary>
     public Node? windows;
 
+    // The windows stay hidden until asked for, so they are made one a frame after the table is
+    // built (each costs a few milliseconds, which a start-up frame has to spare) instead of all in
+    // the frame that builds the table; asking for one first makes the rest at once.
+    private int _windowsMade;
+
     private void BuildWindows()
     {
         windows = new Node(WindowsName, Node);
         windows.AddComponent<CanvasScaler>().ReferenceResolution = new Vector2(1080, 1920);
-        _paypalView = CurrencyView.Build(windows, CurrencyView.CurrencyType.Currency_USD);
-        _amazonView = CurrencyView.Build(windows, CurrencyView.CurrencyType.Currency_Amazon);
-        _signView = SignView.Build(windows);
-        _timeleftView = TimeleftView.Build(windows);
-        _cash = ReasureChestMrg.Build(windows);
-        _RecvieView = RecvieView.Build(windows);
-        foreach (var w in new Component?[] { _paypalView, _amazonView, _signView, _timeleftView, _cash, _RecvieView })
-            w?.Node.SetActive(false);
         LinkWidgets();
+        StartRoutine(MakeWindowsOverFrames());
+    }
+
+    private IEnumerator<Engine.Routines.Wait> MakeWindowsOverFrames()
+    {
+        while (_windowsMade < WindowCount)
+        {
+            yield return Engine.Routines.Wait.NextFrame;
+            MakeNextWindow();
+        }
+    }
+
+    private const int WindowCount = 6;
+
+    /// <summary>Makes every window not made yet (in their drawing order); the handlers call it before they show one.</summary>
+    public void EnsureWindows()
+    {
+        while (_windowsMade < WindowCount) MakeNextWindow();
+    }
+
+    private void MakeNextWindow()
+    {
+        var canvas = windows ?? throw new InvalidOperationException("the cash-out windows' canvas is made in Awake");
+        Engine.Component made;
+        switch (_windowsMade++)
+        {
+            case 0: made = _paypalView = CurrencyView.Build(canvas, CurrencyView.CurrencyType.Currency_USD); break;
+            case 1: made = _amazonView = CurrencyView.Build(canvas, CurrencyView.CurrencyType.Currency_Amazon); break;
+            case 2: made = _signView = SignView.Build(canvas); break;
+            case 3:
+                made = _timeleftView = TimeleftView.Build(canvas);
+                // The server's time may have come before the panel: it takes the stamp now.
+                if (getTimestampNetwork() > 0) _timeleftView.SaveStamp(this);
+                break;
+            case 4: made = _cash = ReasureChestMrg.Build(canvas); break;
+            default: made = _RecvieView = RecvieView.Build(canvas); break;
+        }
+        made.Node.SetActive(false);
     }
 
     /// <summary>Takes the widgets of the scene's <see cref="CashOutInstance"/>, when the scene has one.</summary>

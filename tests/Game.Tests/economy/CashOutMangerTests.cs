@@ -67,10 +67,30 @@ public class CashOutMangerTests
         using var f = new CashFixture(open: false);
         PlayerPrefAPI.Store.SetString(PlayerPrefsKey.CashOutSignViewDay, stored);
         f.T.Now = DateTime.ParseExact(now, PlayerPrefsKey.DateFormat, CultureInfo.InvariantCulture);
+        f.Manager.EnsureWindows();
         f.Manager._signView!.Node.SetActive(false);
         f.Manager.OpenSignView();
         Assert.Equal(opens, f.Manager._signView.Node.ActiveSelf);
         Assert.Equal(opens ? now : stored, PlayerPrefAPI.Store.GetString(PlayerPrefsKey.CashOutSignViewDay));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_windows_are_made_hidden_one_a_frame_or_all_at_once_when_one_is_asked_for(bool askFirst)
+    {
+        // Feature closed: nothing opens a window by itself.
+        using var f = new CashFixture(open: false);
+        // The fixture ran the frame that built the module: at most one window is made yet.
+        Assert.True(f.Manager.windows!.ChildCount <= 1);
+        if (askFirst) f.Manager.OpenAmazonView(null);
+        else f.Run(0.2f);
+        var made = Enumerable.Range(0, f.Manager.windows.ChildCount).Select(i => f.Manager.windows.GetChild(i)).ToList();
+        // Drawing order is the order of making, whichever way they were made, and all stay hidden.
+        var expected = new Engine.Component?[] { f.Manager._paypalView, f.Manager._amazonView, f.Manager._signView, f.Manager._timeleftView, f.Manager._cash, f.Manager._RecvieView }
+            .Select(c => c!.Node);
+        Assert.Equal(expected, made);
+        Assert.DoesNotContain(made, n => n.ActiveSelf);
     }
 
     [Fact]
