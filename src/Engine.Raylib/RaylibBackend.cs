@@ -37,6 +37,7 @@ public sealed partial class RaylibWindowBackend : IBackend, IIdleBackend
         if (options.Resizable) flags |= ConfigFlags.ResizableWindow;
         Raylib.SetConfigFlags(flags);
         SoftwareGl.LimitRasterThreads();
+        SoftwareGl.KeepHeapPages();
         Raylib.InitWindow(options.Width, options.Height, options.Title);
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("the window could not be opened (is a display available?)");
         Raylib.SetWindowMinSize(320, 240);

@@ -30,6 +30,31 @@ internal static class SoftwareGl
         catch (EntryPointNotFoundException) { }
     }
 
+    [DllImport("libc", EntryPoint = "mallopt")]
+    private static extern int MallOpt(int option, int value);
+
+    private const int TrimThreshold = -1, MmapThreshold = -3;
+
+    /// <summary>
+    /// Called before the window opens. The GL copies each batch of vertices into a buffer of a few
+    /// hundred kilobytes that it frees again; the C library's adaptive limits put that buffer at
+    /// the top of the heap and handed the pages back on every free, so every redraw faulted them
+    /// in afresh and stopped the rasteriser threads to flush their page tables (a still table with
+    /// one pulsing button spent most of its time there). Fixed limits keep up to 16 MB free at the
+    /// top of the heap and give blocks of 4 MB and more their own mapping, returned when freed.
+    /// </summary>
+    public static void KeepHeapPages()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        try
+        {
+            MallOpt(MmapThreshold, 4 << 20);
+            MallOpt(TrimThreshold, 16 << 20);
+        }
+        catch (DllNotFoundException) { }
+        catch (EntryPointNotFoundException) { }
+    }
+
     /// <summary>An entry point of the system's GL library, or zero when there is none.</summary>
     public static IntPtr Export(string function)
     {

@@ -59,7 +59,20 @@ public class StartupWindowTests
             // and the loop sleeps in the window's event wait.
             Assert.True(WaitForServices(data, TimeSpan.FromSeconds(30)), "the game never reached its services");
             Thread.Sleep(5000);
-            XDoTool("key", "--window", window, "ctrl+q");
+            // xdotool's send now and then fails with BadWindow on a window that search still lists;
+            // the key is sent again a moment later (the game must still take it).
+            for (int attempt = 1; ; attempt++)
+            {
+                try
+                {
+                    XDoTool("key", "--window", window, "ctrl+q");
+                    break;
+                }
+                catch (Xunit.Sdk.XunitException e) when (attempt < 3 && e.Message.Contains("BadWindow", StringComparison.Ordinal) && !game.HasExited)
+                {
+                    Thread.Sleep(500);
+                }
+            }
             Assert.True(game.WaitForExit(15_000), "Ctrl+Q did not end a game that was waiting for input");
             game.WaitForExit();
         }

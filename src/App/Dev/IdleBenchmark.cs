@@ -45,10 +45,20 @@ internal static class IdleBenchmark
         // The loading cover's last frames and the first collections settle before the count starts.
         Stretch(host, 2.0);
 
+        // First as the game started: the windows it opened by itself (the daily sign-in) stay,
+        // with their own animations; then those are closed with the back key, as a player would.
+        var (opened, openedFrames, openedDrawn) = Stretch(host, StretchSeconds);
+        var overlay = host.Services.TryGet<Game.Screens.IOverlayBack>();
+        for (int i = 0; i < 8 && overlay?.Back() == true; i++) Stretch(host, 0.5);
+        Stretch(host, 2.0);
+
         var (still, stillFrames, stillDrawn) = Stretch(host, StretchSeconds);
         StageManager.instance!.OnClickAnywhere();
         var (clockRunning, clockFrames, clockDrawn) = Stretch(host, StretchSeconds);
         Console.WriteLine($"idle_seconds: {StretchSeconds:F0}");
+        Console.WriteLine($"idle_opened_cpu_pct: {100 * opened / StretchSeconds:F1}");
+        Console.WriteLine($"idle_opened_frames: {openedFrames}");
+        Console.WriteLine($"idle_opened_presented: {openedDrawn}");
         Console.WriteLine($"idle_still_cpu_s: {still:F2}");
         Console.WriteLine($"idle_still_cpu_pct: {100 * still / StretchSeconds:F1}");
         Console.WriteLine($"idle_still_frames: {stillFrames}");

@@ -24,6 +24,7 @@ internal static class StartupBenchmark
         var started = Process.GetCurrentProcess().StartTime;
         double SinceExec() => (DateTime.Now - started).TotalSeconds;
         var marks = new List<(string Name, double At)> { ("main", SinceExec()) };
+        double mainRss = Process.GetCurrentProcess().WorkingSet64 / (1024.0 * 1024.0);
 
         IBackend backend = options.Headless
             ? new HeadlessBackend(options.Width, options.Height)
@@ -78,6 +79,7 @@ internal static class StartupBenchmark
 
         foreach (var (name, at) in marks) Console.WriteLine($"at_{name}_ms: {at * 1000:F0}");
         Console.WriteLine($"playable_ms: {(playable < 0 ? -1 : playable * 1000):F0}");
+        Console.WriteLine($"at_main_rss_mb: {mainRss:F1}");
         Console.WriteLine($"at_backend_rss_mb: {windowRss:F1}");
         atPlayable.Print("playable");
         atFive.Print("at5s");

@@ -34,7 +34,9 @@ public sealed partial class SignView
         {
             _orderTime = left;
             if (_orderText != null) _orderText.Text = ((int)left.TotalMinutes).ToString(CultureInfo.InvariantCulture) + "m" + left.Seconds.ToString(CultureInfo.InvariantCulture) + "s";
-            if (_barImg != null) _barImg.FillAmount = OnlineRewardTimer.Fill(online);
+            // A thousandth of the bar is less than a pixel at any window size: finer steps would
+            // redraw the bar ten times a second for nothing.
+            if (_barImg != null) _barImg.FillAmount = MathF.Floor(OnlineRewardTimer.Fill(online) * 1000f) / 1000f;
             return;
         }
         foreach (int k in _online.Check(online))
