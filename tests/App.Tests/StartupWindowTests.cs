@@ -59,20 +59,9 @@ public class StartupWindowTests
             // and the loop sleeps in the window's event wait.
             Assert.True(WaitForServices(data, TimeSpan.FromSeconds(30)), "the game never reached its services");
             Thread.Sleep(5000);
-            // xdotool's send now and then fails with BadWindow on a window that search still lists;
-            // the key is sent again a moment later (the game must still take it).
-            for (int attempt = 1; ; attempt++)
-            {
-                try
-                {
-                    XDoTool("key", "--window", window, "ctrl+q");
-                    break;
-                }
-                catch (Xunit.Sdk.XunitException e) when (attempt < 3 && e.Message.Contains("BadWindow", StringComparison.Ordinal) && !game.HasExited)
-                {
-                    Thread.Sleep(500);
-                }
-            }
+            // A quick game closes its window on the press of Ctrl+Q, before xdotool has sent the
+            // releases, and xdotool then reports the window gone: what counts is that the game ends.
+            XDoTool(expectSuccess: false, "key", "--window", window, "ctrl+q");
             Assert.True(game.WaitForExit(15_000), "Ctrl+Q did not end a game that was waiting for input");
             game.WaitForExit();
         }
@@ -101,14 +90,16 @@ public class StartupWindowTests
         return false;
     }
 
-    private static string XDoTool(params string[] args)
+    private static string XDoTool(params string[] args) => XDoTool(expectSuccess: true, args);
+
+    private static string XDoTool(bool expectSuccess, params string[] args)
     {
         var psi = new System.Diagnostics.ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (var a in args) psi.ArgumentList.Add(a);
         using var p = System.Diagnostics.Process.Start(psi)!;
         string output = p.StandardOutput.ReadToEnd();
         Assert.True(p.WaitForExit(30_000), $"xdotool {string.Join(' ', args)} did not finish");
-        Assert.True(p.ExitCode == 0, $"xdotool {string.Join(' ', args)}: {p.StandardError.ReadToEnd()}");
+        Assert.True(!expectSuccess || p.ExitCode == 0, $"xdotool {string.Join(' ', args)}: {p.StandardError.ReadToEnd()}");
         return output;
     }
 }
