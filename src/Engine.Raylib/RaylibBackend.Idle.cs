@@ -51,6 +51,7 @@ public sealed partial class RaylibWindowBackend
     {
         if (!_repaint) return false;
         _repaint = false;
+        _renderer.MustShow = true;
         return true;
     }
 }

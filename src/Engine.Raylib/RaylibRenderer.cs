@@ -109,8 +109,32 @@ internal sealed class RaylibRenderer : IRenderer
         if (step.ClipOpen) step.Clip = _clips.Peek();
     }
 
+    /// <summary>Set when the window lost its picture (an expose): the next frame is shown even when unchanged.</summary>
+    public bool MustShow { get; set; }
+
+    public bool EndFrameIfChanged()
+    {
+        // The window shows the last frame's picture when that was kept whole at this size; a tree
+        // that changed without changing a single quad (a value set again, something moved under
+        // the cover) then costs neither a redraw nor a swap.
+        if (!MustShow && !CaptureRequested && _presented && _keptValid && _background == _lastBackground
+            && _kept.Id != 0 && _kept.Texture.Width == _width && _kept.Texture.Height == _height)
+        {
+            _frame.DropHidden(_whiteTexture, _width, _height);
+            if (DrawList.Difference(_last, _frame, _width, _height, _areas) && _areas.Count == 0)
+            {
+                LastDrawnPixels = 0;
+                LastPresentSeconds = 0;
+                return false;
+            }
+        }
+        EndFrame();
+        return true;
+    }
+
     public void EndFrame()
     {
+        MustShow = false;
         long start = System.Diagnostics.Stopwatch.GetTimestamp();
         Raylib.BeginDrawing();
         bool sized = KeepPicture();

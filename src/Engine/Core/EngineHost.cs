@@ -241,7 +241,7 @@ public sealed partial class EngineHost : IDisposable
         Audio.Update();
 
         bool draw = drawAlways || Frames.PictureChanged;
-        if (draw) Draw();
+        if (draw) draw = Draw(drawAlways);
 
         Routines.EndOfFrame(_onError);
         FlushDestroys();
@@ -249,7 +249,9 @@ public sealed partial class EngineHost : IDisposable
         return draw;
     }
 
-    private void Draw()
+    // True when the frame was shown; a loop drawing on change lets the backend keep a window
+    // that already shows the very same picture.
+    private bool Draw(bool always)
     {
         var renderer = Backend.Renderer;
         _drawContext.Renderer = renderer;
@@ -259,8 +261,10 @@ public sealed partial class EngineHost : IDisposable
         renderer.BeginFrame(Options.Background);
         _drawer.Draw(SceneRoot);
         _drawer.Draw(PersistentRoot);
-        renderer.EndFrame();
+        if (always) renderer.EndFrame();
+        else if (!renderer.EndFrameIfChanged()) return false;
         PresentedFrames++;
+        return true;
     }
 
     private void SyncRoots()

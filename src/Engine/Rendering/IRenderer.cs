@@ -26,6 +26,17 @@ public interface IRenderer
 
     /// <summary>Finishes submission for this frame and shows it.</summary>
     void EndFrame();
+
+    /// <summary>
+    /// Finishes the frame of a loop that draws only on change: a backend whose window already
+    /// shows exactly this picture may leave the window alone and return false (nothing shown, no
+    /// window events taken); otherwise as <see cref="EndFrame"/>, true.
+    /// </summary>
+    bool EndFrameIfChanged()
+    {
+        EndFrame();
+        return true;
+    }
 }
 
 /// <summary>Four corners and their texture coordinates: bottom-left, bottom-right, top-right, top-left.</summary>

@@ -16,7 +16,16 @@ public class InstanceLockTests
         Assert.Equal($"Another copy of the game is already running with data folder {temp.Folder.Path}", refused.Message);
 
         first.Dispose();
-        using InstanceLock again = InstanceLock.Acquire(temp.Folder);
+        // A child started meanwhile by another test shares the descriptor between its fork and its
+        // exec (where close-on-exec drops it): the lock is free again within moments, not at once.
+        InstanceLock? again = null;
+        for (int i = 0; i < 100 && again == null; i++)
+        {
+            again = InstanceLock.TryAcquire(temp.Folder);
+            if (again == null) Thread.Sleep(10);
+        }
+        Assert.NotNull(again);
+        again.Dispose();
     }
 
     [Fact]
