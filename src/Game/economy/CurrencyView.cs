@@ -46,24 +46,26 @@ public sealed class CurrencyView : Component
         return view;
     }
 
+    // The messages this panel answers, subscribed on Awake and unsubscribed on destroy with the same delegates.
+    private (string Name, DelMessageDelivery Handler)[] _handlers = [];
+
     protected override void Awake()
     {
-        MessageCenter.AddMsgListener(CashOutInfo.OnClickCurrencyBtn, OnClickCurrencyBtn);
-        MessageCenter.AddMsgListener(CashOutInfo.OnClickRedeemBtn, OnClickRedeemBtn);
-        MessageCenter.AddMsgListener(CashOutInfo.OpenCurrencyConditionView, OpenCurrencyConditionView);
-        MessageCenter.AddMsgListener(CashOutInfo.CurrencyIsUnlocking, CurrencyIsUnlocking);
-        MessageCenter.AddMsgListener(CashOutInfo.CloseCurrency, CloseCurrency);
-        MessageCenter.AddMsgListener(CashOutInfo.RefreshCash, RefreshCash);
+        _handlers =
+        [
+            (CashOutInfo.OnClickCurrencyBtn, OnClickCurrencyBtn),
+            (CashOutInfo.OnClickRedeemBtn, OnClickRedeemBtn),
+            (CashOutInfo.OpenCurrencyConditionView, OpenCurrencyConditionView),
+            (CashOutInfo.CurrencyIsUnlocking, CurrencyIsUnlocking),
+            (CashOutInfo.CloseCurrency, CloseCurrency),
+            (CashOutInfo.RefreshCash, RefreshCash),
+        ];
+        foreach (var (name, handler) in _handlers) MessageCenter.AddMsgListener(name, handler);
     }
 
     protected override void OnDestroy()
     {
-        MessageCenter.RemoveMsgListener(CashOutInfo.OnClickCurrencyBtn, OnClickCurrencyBtn);
-        MessageCenter.RemoveMsgListener(CashOutInfo.OnClickRedeemBtn, OnClickRedeemBtn);
-        MessageCenter.RemoveMsgListener(CashOutInfo.OpenCurrencyConditionView, OpenCurrencyConditionView);
-        MessageCenter.RemoveMsgListener(CashOutInfo.CurrencyIsUnlocking, CurrencyIsUnlocking);
-        MessageCenter.RemoveMsgListener(CashOutInfo.CloseCurrency, CloseCurrency);
-        MessageCenter.RemoveMsgListener(CashOutInfo.RefreshCash, RefreshCash);
+        foreach (var (name, handler) in _handlers) MessageCenter.RemoveMsgListener(name, handler);
     }
 
     protected override void OnEnable()
