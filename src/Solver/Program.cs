@@ -12,20 +12,21 @@ public static class Program
           solve DEAL [--classic] [--widths W,W,…] [--budget STATES]
           generate --suits 1|2|4 --count N --seed X --out FILE [--classic] [--threads T] [--shorten] [--keep-shortest K]
           deal --suits 1|2|4 --seed X --index K
-          verify FILE… [--classic] [--replayer game|reference] [--threads T]
+          verify FILE… [--classic] [--replayer game|scene|reference] [--threads T]
           bench --suits 1|2|4 --count N --seed X [--classic] [--threads T] [--widths …] [--budget …]
         """;
 
     private static readonly string[] Switches = ["classic", "shorten"];
 
-    /// <summary>The replayer verify uses unless --replayer names another: the game's own rules.</summary>
+    /// <summary>The replayer verify uses unless --replayer names another: the game's own table model.</summary>
     public const string DefaultReplayer = "game";
 
     /// <summary>Replayers verify can use, by name.</summary>
     public static readonly IReadOnlyDictionary<string, Func<ILineReplayer>> Replayers =
         new Dictionary<string, Func<ILineReplayer>>
         {
-            [DefaultReplayer] = () => new GameEngineReplayer(),
+            [DefaultReplayer] = () => new ModelReplayer(),
+            ["scene"] = () => new GameEngineReplayer(),
             ["reference"] = () => new ReferenceReplayer(),
         };
 
