@@ -45,6 +45,8 @@ public sealed class KeyValueStore : IDisposable
     // Changes memory has and the file has not yet: a value to write, or null for a delete.
     private readonly Dictionary<string, object?> _unsaved = new(StringComparer.Ordinal);
     private bool _unsavedDeleteAll;
+    // Open batches: their changes wait in memory and go to the file in one transaction at the end of the outermost.
+    private int _batchDepth;
     // Whether the file's values have been read into memory (not when the first open failed).
     private bool _loaded;
     private bool _disposed;
@@ -177,6 +179,42 @@ public sealed class KeyValueStore : IDisposable
         }
     }
 
+    /// <summary>
+    /// Starts a batch: every change made until the returned scope is disposed (by any call of
+    /// this store) is committed in one transaction when the outermost batch ends, so a decision
+    /// that writes several records lands whole or not at all. Batches nest.
+    /// </summary>
+    public IDisposable Batch()
+    {
+        lock (_gate)
+        {
+            ThrowIfDisposed();
+            _batchDepth++;
+        }
+        return new BatchScope(this);
+    }
+
+    private void EndBatch()
+    {
+        lock (_gate)
+        {
+            if (_batchDepth == 0 || --_batchDepth > 0 || _disposed) return;
+            if (_unsaved.Count > 0 || _unsavedDeleteAll) Flush();
+        }
+    }
+
+    private sealed class BatchScope(KeyValueStore store) : IDisposable
+    {
+        private bool _ended;
+
+        public void Dispose()
+        {
+            if (_ended) return;
+            _ended = true;
+            store.EndBatch();
+        }
+    }
+
     /// <summary>True when <paramref name="key"/> holds a value of any type.</summary>
     public bool HasKey(string key) => Get(key) is not null;
 
@@ -267,7 +305,8 @@ public sealed class KeyValueStore : IDisposable
         lock (_gate)
         {
             if (_disposed) return;
-            // A last try for what a full disk held back.
+            // A last try for what a full disk held back, or an open batch still holds.
+            _batchDepth = 0;
             if (_unsaved.Count > 0 || _unsavedDeleteAll) Flush();
             CloseConnection();
             _disposed = true;
@@ -310,6 +349,7 @@ public sealed class KeyValueStore : IDisposable
     // Writes every unsaved change in one transaction: all of them reach the file or none does.
     private void Flush()
     {
+        if (_batchDepth > 0) return;
         if (_connection is null && !TryReopen()) return;
         SqliteTransaction? transaction = null;
         try

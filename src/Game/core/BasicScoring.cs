@@ -20,6 +20,12 @@ public sealed class BasicScoring : IScoring
     public void SetFigures(int score, float timer, int moves) =>
         (this.score, this.timer, this.moves) = (Figures.Clamp(score), Figures.Clamp(timer), Figures.Clamp(moves));
 
+    public void ShowFigures(int score, int moves)
+    {
+        this.score = score;
+        this.moves = moves;
+    }
+
     public void StartCountGame()
     {
         isAllowBlinkHint = true;

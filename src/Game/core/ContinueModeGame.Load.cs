@@ -26,7 +26,6 @@ public sealed partial class ContinueModeGame
         {
             // Damaged texts are not kept anywhere: the deal is dealt afresh and the keys emptied.
             Log.Warning(Tag, $"saved game dropped, the deal starts afresh: {fault}");
-            dataCardSave.Clear();
             dataCardLoad.Clear();
             EraseStored(figures: true);
             return false;
@@ -61,8 +60,6 @@ public sealed partial class ContinueModeGame
         var stage = table.manager ?? throw new InvalidOperationException("replaying a saved game needs the stage controller");
         dataCardLoad.Clear();
         dataCardLoad.AddRange(record.steps);
-        dataCardSave.Clear();
-        dataCardSave.AddRange(record.steps);
         Replay(record, stage);
         rebuilding = false;
         // The replay has scored on the way; the stored figures replace that.
@@ -72,17 +69,16 @@ public sealed partial class ContinueModeGame
         MarkLoaded();
     }
 
-    // A change made before the table was in play is written once the table next settles.
+    // A change made before the table was in play is written as soon as it is.
     private void MarkLoaded()
     {
         loadSuccess = true;
-        if (dirty) WaitForSettle();
+        if (dirty && !rebuilding) Commit();
     }
 
     private void Replay(SavedGameRecord record, IStageManager stage)
     {
         var viewer = stage.commandBuilder.viewer;
-        var check = table.check;
         // The snapshot has put every card in place: the replayed moves must not move any, even
         // when the table is already in play (a set-up later than the loading cover's limit).
         table.prevMoveCardInDeck = true;
@@ -93,8 +89,7 @@ public sealed partial class ContinueModeGame
             {
                 if (SavedGameCheck.IsRun(step))
                 {
-                    var records = Copy(record.foundCard[run++]);
-                    check.DataCardCompleteGroup.Add(records);
+                    var records = record.foundCard[run++];
                     foreach (var r in records.dataCardResumes)
                     {
                         var card = table.getCardById(r.id);
@@ -106,8 +101,7 @@ public sealed partial class ContinueModeGame
                 }
                 else if (SavedGameCheck.IsDeal(step))
                 {
-                    var records = Copy(record.stockCard[deal++]);
-                    check.DataDealCardGroup.Add(records);
+                    var records = record.stockCard[deal++];
                     var (ids, places, parents) = Columns(records);
                     stage.ContinueGame(ids, places, parents, null, true, false);
                     table.DealCardInDeck(step.parentID, false, 0f);
@@ -122,13 +116,6 @@ public sealed partial class ContinueModeGame
         {
             table.prevMoveCardInDeck = false;
         }
-    }
-
-    private static DataCardResumeGroup Copy(DataCardResumeGroup group)
-    {
-        var copy = new DataCardResumeGroup();
-        foreach (var r in group.dataCardResumes) copy.dataCardResumes.Add(new DataCardResume(r.id, r.bestPlaceId, r.parentID, r.isOpen));
-        return copy;
     }
 
     private static (int[] ids, int[] places, int[] parents) Columns(DataCardResumeGroup group) =>

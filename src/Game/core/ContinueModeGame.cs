@@ -1,14 +1,15 @@
 using Engine;
+using Game.Core.Model;
 using Game.Store;
 
 namespace Game.Core;
 
 /// <summary>
-/// The saved-game keeper: records the player's steps while the game is played and writes the
-/// whole saved game (steps, snapshot, run and deal groups, moves, time and score) in one
-/// committed transaction each time the table comes to rest after a change, so a process
-/// killed at any moment leaves the last finished action on disk and nothing half-written.
-/// At set-up it checks what is stored and rebuilds the game with its undo history.
+/// The saved-game keeper: writes the whole saved game (steps, snapshot, run and deal groups,
+/// moves, time and score) from the table model in one committed transaction in the frame each
+/// step is taken, before any card of it has moved, so a process closed or killed at any moment
+/// keeps every step it was shown and nothing half-written. At set-up it checks what is stored
+/// and gives the set-up the model of the stored game, with its undo history.
 /// One per scene, reached through <see cref="instance"/> while it exists.
 /// </summary>
 public sealed partial class ContinueModeGame : Component, IContinueModeGame, ISavedGameEraser, ISavedGameFigures
@@ -18,8 +19,8 @@ public sealed partial class ContinueModeGame : Component, IContinueModeGame, ISa
     private static readonly HostStatic<ContinueModeGame?> InstanceSlot = new();
     public static ContinueModeGame? instance { get => InstanceSlot.Value; set => InstanceSlot.Value = value; }
 
-    /// <summary>The steps of the game being played and saved.</summary>
-    public readonly List<DataCardResume> dataCardSave = new();
+    /// <summary>The steps of the game being played and saved: the table model's.</summary>
+    public List<DataCardResume> dataCardSave => table.model?.Steps ?? [];
 
     /// <summary>The steps read at the last continued set-up.</summary>
     public readonly List<DataCardResume> dataCardLoad = new();
@@ -33,7 +34,6 @@ public sealed partial class ContinueModeGame : Component, IContinueModeGame, ISa
     public SolitaireStageViewHelperClass table = null!;
 
     private bool dirty;
-    private StepTracker? listening;
     // From the check of a stored game until its replay: the table and lists are half rebuilt.
     private bool rebuilding;
     private readonly Dictionary<string, string> written = new();
@@ -51,67 +51,57 @@ public sealed partial class ContinueModeGame : Component, IContinueModeGame, ISa
     protected override void OnDestroy()
     {
         if (instance == this) instance = null;
-        if (listening != null) listening.Settled -= CommitWhenSettled;
-        listening = null;
     }
 
     private static bool Stored => PlayerPrefAPI.IsAttached;
 
     // ---- recording ----
 
+    /// <summary>Appends a step record to the model's list and saves (the rules record their steps in the model themselves).</summary>
     public void AddDataCard(int id, int best_place_id, int parent_id, bool isOpen)
     {
         dataCardSave.Add(new DataCardResume(id, best_place_id, parent_id, isOpen));
         SaveDataTable();
     }
 
+    /// <summary>Removes the model's newest step record and saves (the model's undo does this itself).</summary>
     public void RemoveDataCard()
     {
         if (dataCardSave.Count > 0) dataCardSave.RemoveAt(dataCardSave.Count - 1);
         SaveDataTable();
     }
 
+    /// <summary>Writes the saved game from the model now; before the table is in play, as soon as it is.</summary>
     public void SaveDataTable()
     {
         dirty = true;
-        WaitForSettle();
-    }
-
-    // A change is written once its step has settled (its cards landed, its run laid, its deal
-    // recorded): then the snapshot and the figures belong to the same steps as the list.
-    private void WaitForSettle()
-    {
-        if (listening != table.steps)
-        {
-            if (listening != null) listening.Settled -= CommitWhenSettled;
-            listening = table.steps;
-            listening.Settled += CommitWhenSettled;
-        }
-        listening.Touch();
-    }
-
-    private void CommitWhenSettled()
-    {
-        if (dirty && loadSuccess && !rebuilding) Commit();
+        if (loadSuccess && !rebuilding) Commit();
     }
 
     private void Commit()
     {
         dirty = false;
-        if (!Stored) return;
-        table.allSlotCardRemain = table.GetRemainCardInSlots();
+        if (!Stored || table.model is not { } model) return;
+        table.allSlotCardRemain = model.Snapshot();
         var values = new List<KeyValuePair<string, object>>();
-        Text(values, GameKeys.CONTINUE_GAME, JsonHelper.ToJson(dataCardSave, CoreJson.Default.StoredListDataCardResume, true));
+        Text(values, GameKeys.CONTINUE_GAME, JsonHelper.ToJson(model.Steps, CoreJson.Default.StoredListDataCardResume, true));
         Text(values, GameKeys.REMAIN_CARD_IN_SLOT, JsonHelper.ToJson(table.allSlotCardRemain, CoreJson.Default.StoredListDataCardResumeGroup, true));
-        Text(values, GameKeys.FOUND_CARD, JsonHelper.ToJson(table.check.DataCardCompleteGroup, CoreJson.Default.StoredListDataCardResumeGroup, true));
-        Text(values, GameKeys.STOCK_CARD, JsonHelper.ToJson(table.check.DataDealCardGroup, CoreJson.Default.StoredListDataCardResumeGroup, true));
-        if (table.manager?.Scoring is { } scoring)
-        {
-            values.Add(new(GameKeys.MOVE, scoring.Moves));
-            values.Add(new(GameKeys.TIME, scoring.Seconds));
-            values.Add(new(GameKeys.SCORE, scoring.Score));
-        }
+        Text(values, GameKeys.FOUND_CARD, JsonHelper.ToJson(model.RunGroups, CoreJson.Default.StoredListDataCardResumeGroup, true));
+        Text(values, GameKeys.STOCK_CARD, JsonHelper.ToJson(model.DealGroups, CoreJson.Default.StoredListDataCardResumeGroup, true));
+        values.Add(new(GameKeys.MOVE, model.Moves));
+        values.Add(new(GameKeys.SCORE, model.Score));
+        if (table.manager?.Scoring is { } scoring) values.Add(new(GameKeys.TIME, scoring.Seconds));
         PlayerPrefAPI.SaveGameKeys(values);
+    }
+
+    /// <summary>
+    /// The model a set-up of <paramref name="deal"/> plays: the stored game's, with its undo
+    /// history, when <see cref="HasSavedGame"/> found one; else the deal's opening, starting from
+    /// <paramref name="score"/>.
+    /// </summary>
+    public TableModel ModelFor(string deal, int score)
+    {
+        return pending != null ? TableModel.FromSaved(pending, deal) : TableModel.FromDeal(deal, score);
     }
 
     private void Text(List<KeyValuePair<string, object>> values, string key, string text)
@@ -144,9 +134,9 @@ public sealed partial class ContinueModeGame : Component, IContinueModeGame, ISa
         StopSaving();
         pending = null;
         rebuilding = false;
-        dataCardSave.Clear();
+        // The table stays as it is until the next set-up; its history goes with the saved game.
+        table.model?.ForgetHistory();
         dataCardLoad.Clear();
-        table.check.ClearRecords();
         EraseStored(figures: loadSuccess);
         if (!resetGameData) return;
         // After the saved game, so a kill in between leaves a fresh deal of the old string, not steps without their deal.

@@ -1,4 +1,5 @@
 using Engine.Routines;
+using Game.Core.Model;
 
 namespace Game.Core;
 
@@ -22,6 +23,13 @@ public interface IContinueModeGame
     /// deal is stored, so the set-up continues it. A damaged one is logged, erased and answers false.
     /// </summary>
     bool HasSavedGame(string deal);
+
+    /// <summary>
+    /// The table model a set-up of <paramref name="deal"/> plays, asked right after
+    /// <see cref="HasSavedGame"/>: the stored game's when one is continued, else the deal's
+    /// opening with <paramref name="score"/> to start from.
+    /// </summary>
+    TableModel ModelFor(string deal, int score) => TableModel.FromDeal(deal, score);
 
     /// <summary>Rebuilds the saved layout on the parked cards (continue mode of the set-up).</summary>
     void DealCardContinueMode(SolitaireStageViewHelperClass table);

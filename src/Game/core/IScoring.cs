@@ -9,6 +9,9 @@ public interface IScoring
     /// <summary>The figures of a continued game: score, elapsed seconds and moves.</summary>
     void SetFigures(int score, float timer, int moves);
 
+    /// <summary>The score and moves of the table model after a step: shown as they are.</summary>
+    void ShowFigures(int score, int moves);
+
     /// <summary>A player action on the table: starts the clock on the first one.</summary>
     void StartCountGame();
 

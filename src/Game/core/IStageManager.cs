@@ -26,6 +26,12 @@ public interface IStageManager : ICardActions
     /// </summary>
     void ContinueGame(int[] id, int[] best_place_id, int[] parent_id, ICommand? turnCommand, bool addMultiMove, bool completeRowCard);
 
+    /// <summary>
+    /// The table model's last step won the game: its records (wins, statistics, the day's mark,
+    /// the cleared saved game) are written now, within the step's commit; what is shown follows.
+    /// </summary>
+    void OnTableWon();
+
     /// <summary>Sets score, elapsed seconds and moves of a continued game and shows them.</summary>
     void AddStatusGame(int score, float timer, int move);
 }

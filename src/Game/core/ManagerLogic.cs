@@ -99,6 +99,12 @@ public sealed class ManagerLogic : IScoring
 
     public void ResetBlinkCard() => isAllowBlinkHint = true;
 
+    public void ShowFigures(int score, int moves)
+    {
+        if (moves != this.moves) SetBeginMove(moves);
+        if (score != this.score) SetScore(score);
+    }
+
     public void SetFigures(int score, float timer, int moves)
     {
         SetBeginMove(moves);

@@ -1,4 +1,5 @@
 using Engine.Routines;
+using Game.Core.Model;
 
 namespace Game.Core;
 
@@ -11,7 +12,10 @@ public sealed class MemoryStepRecorder : IContinueModeGame
 {
     public const float LOAD_DELAY = ContinueModeGame.LOAD_DELAY;
 
-    public readonly List<DataCardResume> dataCardSave = new();
+    private TableModel? model;
+
+    /// <summary>The steps of the game on the table: its model's.</summary>
+    public List<DataCardResume> dataCardSave => model?.Steps ?? [];
 
     public bool loadSuccess;
 
@@ -29,6 +33,8 @@ public sealed class MemoryStepRecorder : IContinueModeGame
 
     public bool HasSavedGame(string deal) => false;
 
+    public TableModel ModelFor(string deal, int score) => model = TableModel.FromDeal(deal, score);
+
     public void DealCardContinueMode(SolitaireStageViewHelperClass table) =>
         throw new InvalidOperationException("no saved game to continue");
 
@@ -40,5 +46,5 @@ public sealed class MemoryStepRecorder : IContinueModeGame
 
     public void ForceLoaded() => loadSuccess = true;
 
-    public void ClearAllDataCard(bool resetGameData) => dataCardSave.Clear();
+    public void ClearAllDataCard(bool resetGameData) => model?.ForgetHistory();
 }

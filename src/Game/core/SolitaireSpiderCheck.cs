@@ -26,8 +26,11 @@ public sealed class SolitaireSpiderCheck : Component, IStepActivity
     /// <summary>The cards of the run laid last, for the final snap onto the slot.</summary>
     public readonly List<CardItem> cardsPosition = new();
 
-    public readonly List<DataCardResumeGroup> DataCardCompleteGroup = new();
-    public readonly List<DataCardResumeGroup> DataDealCardGroup = new();
+    /// <summary>The records of the laid runs: the table model's, as stored.</summary>
+    public List<DataCardResumeGroup> DataCardCompleteGroup => table.model?.RunGroups ?? [];
+
+    /// <summary>The records of the stock deals: the table model's, as stored.</summary>
+    public List<DataCardResumeGroup> DataDealCardGroup => table.model?.DealGroups ?? [];
 
     public SolitaireStageViewHelperClass table = null!;
 
@@ -75,72 +78,62 @@ public sealed class SolitaireSpiderCheck : Component, IStepActivity
         }
     }
 
-    /// <summary>Looks for thirteen cards of one suit, ace on top down to king, at the top of the column and lays them away.</summary>
+    /// <summary>
+    /// Shows a run the table model has laid: when the thirteen cards of a run the model put on a
+    /// slot lie at the top of this column (the last of them has landed), they are laid away onto
+    /// that slot. The model decided and recorded the run when the step was taken; this only moves
+    /// the cards.
+    /// </summary>
     public void CompleteSpider(CardItem item, bool addCardData)
     {
         cards.Clear();
-        var column = item.SelfAndAbove().ToList();
-        if (column.Count < 12) return;
-        var p = column[^1];
-        cards.Add(p);
-        for (int i = column.Count - 2; i >= 0; i--)
+        if (table.model is not { } model || table.manager is not { } stage) return;
+        // A slot is promised to a run in flight until its group is on the undo stack and laid, or undone.
+        laying.RemoveAll(e => table.FindCardItem(e.slotId) is not { hasChildCard: false } || !stage.executor.executedCommands.Contains(e.group));
+        var column = item.getChainHolder().SelfAndAbove().ToList();
+        if (column.Count <= Model.TableModel.RunLength) return;
+        for (int s = 0; s < Model.TableModel.SlotCount; s++)
         {
-            var q = column[i];
-            if (q.MoveComplete || !q.isOppened) continue;
-            if (q.Rank != p.Rank + 1 || q.Suit != p.Suit) break;
-            cards.Add(q);
-            p = q;
+            var run = model.Slots[s].Cards;
+            int slotId = Model.TableModel.SlotId(s);
+            if (run.Count == 0 || table.FindCardItem(slotId) is not { hasChildCard: false } || laying.Exists(e => e.slotId == slotId)) continue;
+            // The run lies ace first on its slot: the ace is the column's top card, the king thirteen down.
+            bool shown = true;
+            for (int k = 0; k < run.Count && shown; k++) shown = column[^(k + 1)].Id == run[k] && !column[^(k + 1)].MoveComplete;
+            if (!shown) continue;
+            for (int k = 0; k < run.Count; k++) cards.Add(column[^(k + 1)]);
+            foreach (var c in cards)
+            {
+                c.MoveComplete = true;
+                c.Hide = true;
+            }
+            PlaceCard(cards.ToList(), WAIT_MOVE_CURVE, slotId);
+            return;
         }
-        if (cards.Count < 13) return;
-        var underKing = cards[^1].parentCard!;
-        if (addCardData) table.savedGame.AddDataCard(0, 0, underKing.Id, underKing.isOppened);
-        foreach (var c in cards)
-        {
-            c.MoveComplete = true;
-            c.Hide = true;
-        }
-        PlaceCard(cards.ToList(), WAIT_MOVE_CURVE);
     }
 
-    /// <summary>Lays a run on the next free slot as one group, ace first, one card every <paramref name="waitTimeMoveCurve"/> s.</summary>
-    public void PlaceCard(List<CardItem> cardItems, float waitTimeMoveCurve)
+    /// <summary>Lays a run onto slot <paramref name="slotId"/> as one group, ace first, one card every <paramref name="waitTimeMoveCurve"/> s.</summary>
+    public void PlaceCard(List<CardItem> cardItems, float waitTimeMoveCurve, int slotId)
     {
         var stage = table.manager ?? throw new InvalidOperationException("laying a run needs the stage controller");
         var group = stage.commandBuilder.CreateGroup(true, true, waitTimeMoveCurve);
-        DataCardCompleteGroup.Add(new DataCardResumeGroup());
         if (table.settings.isSoundSet) table.sounds.FoundRowSpider();
         cardsPosition.Clear();
-        int slotId = NextSlot(stage.executor);
         laying.Add((group, slotId));
         foreach (var card in cardItems)
         {
             cardsPosition.Add(card);
             int parentId = card.parentCard!.Id;
             var command = stage.CompleteCardSpider(card.Id, parentId, slotId, true);
-            DataCardCompleteGroup[^1].dataCardResumes.Add(new DataCardResume(card.Id, slotId, parentId, false));
             group.AddCommand(command);
             if (group.Length() > 12)
             {
                 table.rewards.GroupPP();
-                SaveRunGroups();
                 stage.executor.Execute(group, true);
             }
         }
         table.steps?.Touch();
         snapping = StartRoutine(SnapOntoSlot(cardsPosition.ToList()));
-    }
-
-    /// <summary>
-    /// The slot for a new run: the first in <see cref="positionPlaceCardomplete"/> that holds no
-    /// cards and is not promised to a run still being laid. With runs laid one at a time this
-    /// is the entry at <see cref="RowsComplete"/>.
-    /// </summary>
-    private int NextSlot(CommandExecutor executor)
-    {
-        laying.RemoveAll(e => table.FindCardItem(e.slotId) is not { hasChildCard: false } || !executor.executedCommands.Contains(e.group));
-        foreach (var id in positionPlaceCardomplete)
-            if (table.FindCardItem(id) is { hasChildCard: false } && !laying.Exists(e => e.slotId == id)) return id;
-        throw new InvalidOperationException("every run slot is taken");
     }
 
     private Engine.Routines.Routine? snapping;
@@ -164,30 +157,6 @@ public sealed class SolitaireSpiderCheck : Component, IStepActivity
         foreach (var c in laid) c.Node.AnchoredPosition = System.Numerics.Vector2.Zero;
     }
 
-    /// <summary>The completed-run records changed: they go under "FoundCard" with the rest of the saved game.</summary>
-    public void SaveRunGroups() => table.savedGame.SaveDataTable();
-
-    /// <summary>The stock-deal records changed: they go under "StockCard" with the rest of the saved game.</summary>
-    public void SaveDealGroups() => table.savedGame.SaveDataTable();
-
-    /// <summary>Undo of a run: its record goes.</summary>
-    public void RemoveLastRunGroup()
-    {
-        if (DataCardCompleteGroup.Count > 0) DataCardCompleteGroup.RemoveAt(DataCardCompleteGroup.Count - 1);
-        SaveRunGroups();
-    }
-
-    /// <summary>Undo of a stock deal: its record goes.</summary>
-    public void RemoveLastDealGroup()
-    {
-        if (DataDealCardGroup.Count > 0) DataDealCardGroup.RemoveAt(DataDealCardGroup.Count - 1);
-        SaveDealGroups();
-    }
-
-    /// <summary>Forgets the run and deal records (a new game or restart).</summary>
-    public void ClearRecords()
-    {
-        DataCardCompleteGroup.Clear();
-        DataDealCardGroup.Clear();
-    }
+    /// <summary>The records belong to the table model, which a new game or restart replaces; nothing is kept here.</summary>
+    public void ClearRecords() { }
 }

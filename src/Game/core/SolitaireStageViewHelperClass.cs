@@ -1,5 +1,6 @@
 using Engine;
 using Game.Core.Deals;
+using Game.Core.Model;
 using Game.Store;
 using SolitaireEngine.Model;
 
@@ -47,6 +48,32 @@ public sealed partial class SolitaireStageViewHelperClass : Component
 
     /// <summary>The prepared deal lists; loaded from the assets on first use.</summary>
     public DealLists? deals;
+
+    // ---- the game's truth ----
+
+    /// <summary>The game on this table as plain data; the rules change it and the scene shows it. Null before the first set-up.</summary>
+    public TableModel? model;
+
+    /// <summary>The deal string of the game on the table.</summary>
+    public string dealText = "";
+
+    /// <summary>The model, which a set-up has made.</summary>
+    public TableModel Model => model ?? throw new InvalidOperationException("the table has no game yet");
+
+    /// <summary>
+    /// A step the model has taken (a move, a stock deal, an undo): the display shows its figures,
+    /// and the saved game (with a win's records, when it won) is stored at once, in one commit.
+    /// </summary>
+    public void StepTaken(StepOutcome? outcome)
+    {
+        var m = Model;
+        manager?.Scoring.ShowFigures(m.Score, m.Moves);
+        using (PlayerPrefAPI.Batch())
+        {
+            savedGame.SaveDataTable();
+            if (outcome is { Won: true }) manager?.OnTableWon();
+        }
+    }
 
     // ---- what the table calls out to ----
     public IStageManager? manager;

@@ -34,12 +34,14 @@ public sealed class StageCardActions
             foreach (var candidate in nearest_cards_id)
             {
                 if (!stage.solitaire.CanAttach(id, candidate)) continue;
+                // The model takes the step and is stored before any card moves; the scene follows.
+                var outcome = table.Model.Move(id, candidate);
+                if (outcome == null) continue;
                 table.redo.Clear();
-                table.savedGame.AddDataCard(id, candidate, parent_id, IsFaceUp(parent_id));
                 table.presentation.SetMovingSpeed(Speed.Move);
                 var command = stage.commandBuilder.CreateMoveCardAndTryOpenParentCommand(id, candidate, parent_id, true, false, true);
                 stage.executor.Execute(command, true);
-                stage.Scoring.AddMoves();
+                table.StepTaken(outcome);
                 return;
             }
         }
@@ -67,7 +69,9 @@ public sealed class StageCardActions
         stage.Scoring.StartCountGame();
         if (!table.settings.isAutoTapMoveSet) return;
         var places = stage.solitaire.FindUserPlace(card);
-        if (places.Count == 0)
+        // A column the model has emptied may still show its run flying off: no card is sent under it.
+        places.RemoveAll(id => table.FindCardItem(id) is { isRoot: true, hasChildCard: true });
+        if (places.Count == 0 || !table.Model.CanPickUp(card.Id))
         {
             if (table.settings.isSoundSet) table.sounds.MissCard();
             stage.executor.Execute(new ShakeCardCommand(viewer, card.Id), false);
@@ -76,19 +80,19 @@ public sealed class StageCardActions
         table.presentation.SetMovingSpeed(Speed.Move);
         int destination = places.Count > 1 ? places[table.Host.Random.Range(0, places.Count)] : places[0];
         int parentId = card.parentCard!.Id;
+        var outcome = table.Model.Move(card.Id, destination);
+        if (outcome == null) return;
         var command = stage.commandBuilder.CreateMoveCardAndTryOpenParentCommand(card.Id, destination, parentId, true, false, true);
         table.redo.Clear();
-        table.savedGame.AddDataCard(card.Id, destination, parentId, IsFaceUp(parentId));
         stage.executor.Execute(command, true);
-        stage.Scoring.AddMoves();
+        table.StepTaken(outcome);
     }
 
-    /// <summary>The move of one completed-run card onto its slot, curved, opening what it leaves; counts one move.</summary>
+    /// <summary>The move of one completed-run card onto its slot, curved, opening what it leaves (the model has counted the run).</summary>
     public ICommand CompleteCardSpider(int id, int parent_id, int best_place_id, bool moveCurve)
     {
         stage.Scoring.StartCountGame();
         table.presentation.SetMovingSpeed(Speed.Move);
-        stage.Scoring.AddMoves();
         return stage.commandBuilder.CreateMoveCardAndTryOpenParentCommand(id, best_place_id, parent_id, true, moveCurve, true);
     }
 
@@ -124,14 +128,15 @@ public sealed class StageCardActions
         table.presentation.SetStockUndo(true);
         if (table.settings.isSoundSet) table.sounds.Up();
         table.presentation.SetAllDistanceBetweenCard(false);
-        if (!stage.executor.HasCommands()) return;
+        if (!table.Model.CanUndo) return;
         table.presentation.ClearMoveWhenUndo();
         table.presentation.SetMovingSpeed(Speed.Undo);
         var undone = stage.executor.executedCommands.LastOrDefault(c => c is not MoveBackRowCardCommands { Complete: true });
-        stage.executor.Unexecute();
+        table.Model.Undo();
+        if (stage.executor.HasCommands()) stage.executor.Unexecute();
         if (undone != null && RedoSteps.Of(undone) is { } step) table.redo.Push(step);
         if (table.settings.isSoundSet) table.sounds.Shift();
-        stage.Scoring.AddMoves();
+        table.StepTaken(null);
     }
 
     /// <summary>
@@ -157,6 +162,4 @@ public sealed class StageCardActions
             return true;
         });
     }
-
-    private bool IsFaceUp(int id) => table.FindCardItem(id)?.isOppened ?? false;
 }

@@ -1,24 +1,40 @@
 using System.Globalization;
 using Engine.Rendering;
-using Engine.Routines;
 
 namespace Game.Core;
 
 // The end of a won game: bonus, records, the win window, the dance and the result windows.
 public sealed partial class StageManager
 {
-    /// <summary>The won sequence: counted, time bonus, best-time flag, records, then the win window.</summary>
-    public void OnGameCompleted()
+    /// <summary>
+    /// The win, recorded in the frame the winning step is taken and within its commit: counted,
+    /// the time bonus, the best-time flag, the settings, the statistics and records, the daily
+    /// day's mark, and the saved game cleared with its deal. A game closed or killed at any moment
+    /// after the winning move keeps all of it; the windows and the dance only show it.
+    /// </summary>
+    public void OnTableWon()
     {
+        if (managerLogic.isGameWin) return;
         Settings.GameWinCount++;
         managerLogic.isGameWin = true;
-        managerLogic.AddScore(ManagerLogic.TimeBonus(managerLogic.timer));
+        var model = Table.Model;
+        model.AddBonus(ManagerLogic.TimeBonus(managerLogic.timer));
+        managerLogic.ShowFigures(model.Score, model.Moves);
         int type = ManagerLogic.GetSolitaireType();
         int shortest = stats?.shortestTime[type] ?? 0;
         int seconds = (int)managerLogic.timer;
         isBestTime = shortest > seconds || shortest == 0;
         StoreEndOfGameSettings();
-        StartRoutine(StatsLater(managerLogic.score, seconds, managerLogic.moves));
+        managerLogic.SetStatsScoreAndTime(model.Score, seconds, model.Moves);
+        if (Settings.isCalendarGame) stats?.RecordDailyWin(Settings.calendarGameDay, Settings.calendarGameMonth, Settings.calendarGameYear);
+        Table.savedGame.ClearAllDataCard(true);
+    }
+
+    /// <summary>The won sequence as shown, once the table has settled: the display steps aside, the win sound, the win window.</summary>
+    public void OnGameCompleted()
+    {
+        if (!managerLogic.isGameWin) OnTableWon();
+        managerLogic.isAllowFinish = false;
         hud.VisibleLayout(false);
         if (Settings.isSoundSet) Sounds.Win();
         int table = _tableNumber;
@@ -38,12 +54,6 @@ public sealed partial class StageManager
         dance?.CancelDance();
         windows.CloseAll();
         hud.VisibleLayout(true);
-    }
-
-    private IEnumerator<Wait> StatsLater(int score, int seconds, int moves)
-    {
-        yield return Wait.Seconds(STATS_DELAY);
-        managerLogic.SetStatsScoreAndTime(score, seconds, moves);
     }
 
     /// <summary>The celebration after the win window: the card dance when effects are on.</summary>

@@ -120,21 +120,24 @@ public sealed partial class StageManager : Component, IStageManager, IHUDActions
 
     protected override void Update()
     {
-        if (!Settings.isGameStarted || managerLogic.isGameWin || solitaire == null) return;
-        IncreaseTimers();
-        if (managerLogic.isAllowFinish && solitaire.IsComplete())
+        if (solitaire == null) return;
+        if (managerLogic.isGameWin)
         {
+            // The win is recorded with its step; what shows it starts once, half a second on.
+            if (!managerLogic.isAllowFinish) return;
             managerLogic.isAllowFinish = false;
             _finishing = StartRoutine(FinishLater());
+            return;
         }
+        if (!Settings.isGameStarted) return;
+        IncreaseTimers();
     }
 
     private IEnumerator<Wait> FinishLater()
     {
-        yield return Wait.Seconds(FINISH_DELAY);
-        // The last run may still be flying to its slot, each card still to be scored; the won
-        // sequence and the records it writes take the score of the settled table.
+        // The last run may still be flying to its slot: the win window comes over a settled table.
         yield return Wait.Until(() => Table.IsAtRest);
+        yield return Wait.Seconds(FINISH_DELAY);
         OnGameCompleted();
     }
 

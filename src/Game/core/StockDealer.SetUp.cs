@@ -35,6 +35,8 @@ public sealed partial class StockDealer
         EnsureCardObjects();
 
         bool continueMode = table.savedGame.HasSavedGame(deal);
+        table.dealText = deal;
+        table.model = table.savedGame.ModelFor(deal, table.manager?.Scoring.Score ?? 0);
         var kinds = PrizeKinds.Compute();
         for (int j = 0; j < DealString.CardCount; j++)
         {

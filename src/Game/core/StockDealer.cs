@@ -145,14 +145,8 @@ public sealed partial class StockDealer(SolitaireStageViewHelperClass table)
     {
         var stage = table.manager ?? throw new InvalidOperationException("a recorded deal needs the stage controller");
         var group = stage.commandBuilder.CreateGroup(false, false, 0f);
-        var records = new DataCardResumeGroup();
         foreach (var (id, target, parent) in dealtMoves)
-        {
-            records.dataCardResumes.Add(new DataCardResume(id, target, parent, false));
             group.AddCommand(stage.commandBuilder.CreateMoveCardAndTryOpenParentCommand(id, target, parent, true, false, true));
-        }
-        table.check.DataDealCardGroup.Add(records);
-        table.check.SaveDealGroups();
         // The cards have already flown: the members only score while the marker is set. It is
         // cleared as soon as they have run, so a move made right after the deal still moves.
         table.prevMoveCardInDeck = true;
@@ -181,11 +175,17 @@ public sealed partial class StockDealer(SolitaireStageViewHelperClass table)
     {
         if (slotCard < table.currentStockIndex || table.currentStockIndex < 0) return;
         if (addDataCard && !table.stockStacks[slotCard].hasChildCard) return;
+        Model.StepOutcome? outcome = null;
+        if (addDataCard)
+        {
+            // The model deals first and the deal is stored before a card flies.
+            outcome = table.Model.Deal(slotCard);
+            if (outcome == null) return;
+        }
         table.presentation.SetStockUndo(false);
         if (addDataCard)
         {
             table.redo.Clear();
-            table.savedGame.AddDataCard(-99, -99, slotCard, true);
             var contract = new string[1, 10];
             for (int c = 0; c < 10; c++) contract[0, c] = "1";
             StartDeal(DealCards(contract, table.stockContainers[table.currentStockIndex], null, 10, 1, true, waitTime, false, false));
@@ -194,6 +194,7 @@ public sealed partial class StockDealer(SolitaireStageViewHelperClass table)
         }
         table.stockContainers[table.currentStockIndex].Node.SetActive(false);
         table.currentStockIndex--;
+        if (addDataCard) table.StepTaken(outcome);
     }
 
     /// <summary>Gives a dealt pile back (undo of a stock deal).</summary>
@@ -206,6 +207,7 @@ public sealed partial class StockDealer(SolitaireStageViewHelperClass table)
     /// <summary>Restart with the same layout: every card back on the deck in record order, then the opening deal again.</summary>
     public void Reset(Action? callback = null)
     {
+        table.model = table.savedGame.ModelFor(table.dealText, table.manager?.Scoring.Score ?? 0);
         MoveToHeap();
         MoveToDeck();
         SetActiveCards(true);

@@ -12,19 +12,14 @@ public sealed class TableCommandContext : ICommandContext, IUndoRecords
     public const float RUN_UNDO_MARKER_DELAY = 0.5f;
 
     private readonly SolitaireStageViewHelperClass table;
-    private readonly IScoring scoring;
-
-    public TableCommandContext(SolitaireStageViewHelperClass table, IScoring scoring)
-    {
-        this.table = table;
-        this.scoring = scoring;
-    }
+    public TableCommandContext(SolitaireStageViewHelperClass table) => this.table = table;
 
     public bool LoadSuccess => table.savedGame.LoadSuccess;
     public bool StockDealRecording => table.prevMoveCardInDeck;
     public bool AddScoreMove => table.AddScoreMove;
 
-    public void AddScore(int points) => scoring.AddScore(points);
+    // The table model scores every step as it takes it; the scene's commands only move cards.
+    public void AddScore(int points) { }
 
     public bool IsFaceUp(int id) => table.FindCardItem(id)?.isOppened ?? false;
 
@@ -49,9 +44,10 @@ public sealed class TableCommandContext : ICommandContext, IUndoRecords
 
     public void BeforeRunUndo() => table.prevRowComplete = true;
 
-    public void RemoveStep() => table.savedGame.RemoveDataCard();
+    // The table model's undo has taken back its steps and records already.
+    public void RemoveStep() { }
 
-    public void RemoveRunRecord() => table.check.RemoveLastRunGroup();
+    public void RemoveRunRecord() { }
 
-    public void RemoveDealRecord() => table.check.RemoveLastDealGroup();
+    public void RemoveDealRecord() { }
 }

@@ -23,7 +23,7 @@ public sealed class TableGame : IStageManager
         this.table = table;
         Scoring = scoring ?? new BasicScoring();
         this.viewer = viewer ?? new TableViewCommands(table);
-        context = new TableCommandContext(table, Scoring);
+        context = new TableCommandContext(table);
         executor = new CommandExecutor(context);
         actions = new StageCardActions(this, table, this.viewer);
         table.manager = this;
@@ -97,4 +97,7 @@ public sealed class TableGame : IStageManager
         actions.ContinueGame(id, best_place_id, parent_id, turnCommand, addMultiMove, completeRowCard);
 
     public void AddStatusGame(int score, float timer, int move) => Scoring.SetFigures(score, timer, move);
+
+    /// <summary>A table with no controller around it keeps no records of a win.</summary>
+    public void OnTableWon() { }
 }

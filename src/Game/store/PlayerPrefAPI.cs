@@ -71,6 +71,15 @@ public static class PlayerPrefAPI
     // ---- saved-game keys: one key each, nothing else ----
 
     /// <summary>Writes several saved-game keys (texts and ints) as one committed transaction: a killed process leaves all old or all new.</summary>
+    /// <summary>A batch of the attached store (every write until it is disposed is one commit); nothing without a store.</summary>
+    public static IDisposable Batch() => _store?.Batch() ?? NoBatch.Instance;
+
+    private sealed class NoBatch : IDisposable
+    {
+        public static readonly NoBatch Instance = new();
+        public void Dispose() { }
+    }
+
     public static void SaveGameKeys(IReadOnlyList<KeyValuePair<string, object>> values) => Store.SetValues(values);
 
     public static void SaveDataStep(string json) => Store.SetString(GameKeys.CONTINUE_GAME, json);

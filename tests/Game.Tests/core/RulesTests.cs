@@ -129,13 +129,17 @@ public class RulesTests
     [Fact]
     public void A_tap_never_targets_a_card_of_a_run_being_laid_away()
     {
-        using var t = Table("7C", "8S", "2H", "2D", "2C", "2S", "3H", "3D", "4H", "4D");
-        t.At(1, 0).MoveComplete = true;
-        t.Table.clickByCard(t.At(0, 0));
+        using var t = Table("7C", "KH QH JH 10H 9H 8H 7H 6H 5H 4H 3H 2H", "5S AH", "2D", "2C", "2S", "3H", "3D", "4H", "4D");
+        var ace = t.At(2, -1);
+        t.Stage.OnDropCard(ace.Id, ace.parentCard!.Id, [t.At(1, -1).Id], ace);
+        // The run leaves ace first, one card every 0.04 s: the eight of it is on top of its column now.
+        Assert.True(t.H.RunUntil(() => Name(t.At(1, -1)) == "8H", 2f), "the run never left down to its eight");
+        var seven = t.At(0, 0);
+        t.Table.clickByCard(seven);
         t.H.Advance(0.1f);
         Assert.Equal(["7C"], t.Column(0).Select(Name));
-        Assert.Contains(t.At(0, 0).Id, t.Stage.viewer.Shaken);
-        Assert.False(t.Stage.solitaire.CanAttach(t.At(0, 0).Id, t.At(1, 0).Id));
+        Assert.Contains(seven.Id, t.Stage.viewer.Shaken);
+        Assert.False(t.Stage.solitaire.CanAttach(seven.Id, t.At(1, -1).Id));
     }
 
     [Fact]

@@ -229,6 +229,7 @@ public class StageTests
         using var g = new Game();
         GameSettings.Instance.isEffectSet = false; // no dance: the result follows the win window
         g.Logic.timer = 200f;
+        g.Table.Model.SetFigures(1000, 0);
         g.Logic.SetScore(1000);
         g.Stage.OnGameCompleted();
         Assert.Equal(1050, g.Logic.score);

@@ -101,6 +101,7 @@ public class StockDealTests
         using var t = Game();
         // Empty column 9 by putting its cards on column 8 with the table's own attach.
         t.Table.AttachCard(t.Column(9)[0], t.Table.tableuStacks[8].getChildestCard());
+        SceneModel.Adopt(t.Table);
         Assert.Empty(t.Column(9));
         t.Table.DealCardInDeck(4, true, SolitaireStageViewHelperClass.DEAL_WAIT);
         t.Settle();

@@ -153,6 +153,15 @@ public sealed partial class TableModel
         return true;
     }
 
+    /// <summary>Forgets the steps, records and undo history (the saved game was cleared); the table stays as it is.</summary>
+    public void ForgetHistory()
+    {
+        Steps.Clear();
+        RunGroups.Clear();
+        DealGroups.Clear();
+        _entries.Clear();
+    }
+
     private static void Drop<T>(List<T> list) => list.RemoveAt(list.Count - 1);
 
     private void UndoMove(MoveEntry move)

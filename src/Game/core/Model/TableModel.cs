@@ -76,6 +76,29 @@ public sealed partial class TableModel
         return model;
     }
 
+    /// <summary>
+    /// A model of a position given place by place (tools and tests that set a table up by hand):
+    /// <paramref name="cards"/> names every card's rank and suit; each column, pile and slot lists
+    /// its cards bottom first with their faces; cards in no list are off the table. No history.
+    /// </summary>
+    public static TableModel FromLayout(IEnumerable<DealPart> cards,
+        IReadOnlyList<IReadOnlyList<(int Id, bool Up)>> columns,
+        IReadOnlyList<IReadOnlyList<(int Id, bool Up)>> piles,
+        IReadOnlyList<IReadOnlyList<int>> slots,
+        int stockIndex, int score = 0, int moves = 0)
+    {
+        var model = new TableModel(cards.ToList(), score);
+        for (int c = 0; c < Math.Min(columns.Count, ColumnCount); c++)
+            foreach (var (id, up) in columns[c]) model.Put(id, model._columns[c], up);
+        for (int p = 0; p < Math.Min(piles.Count, PileCount); p++)
+            foreach (var (id, up) in piles[p]) model.Put(id, model._piles[p], up);
+        for (int s = 0; s < Math.Min(slots.Count, SlotCount); s++)
+            foreach (int id in slots[s]) model.Put(id, model._slots[s], up: true);
+        model.StockIndex = Math.Clamp(stockIndex, -1, PileCount - 1);
+        model.Moves = Figures.Clamp(moves);
+        return model;
+    }
+
     private void Put(int id, TablePlace place, bool up)
     {
         place.Cards.Add(id);
@@ -105,7 +128,7 @@ public sealed partial class TableModel
     public bool IsWon => RunsLaid == SlotCount;
 
     /// <summary>There is something to undo.</summary>
-    public bool CanUndo => _entries.Count > 0 && !IsWon;
+    public bool CanUndo => _entries.Count > 0;
 
     public int RankOf(int id) => IsCard(id) ? _rank[id] : -1;
     public int SuitOf(int id) => IsCard(id) ? _suit[id] : -1;

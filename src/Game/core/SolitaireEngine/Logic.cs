@@ -15,50 +15,21 @@ public sealed class Logic
     }
 
     /// <summary>
-    /// A dropped card goes on a column base whatever its rank, or on a card exactly one rank
-    /// higher in any suit. A card of a run being laid away is no target.
+    /// A dropped card goes on an empty column whatever its rank, or on the top card of another
+    /// column exactly one rank higher in any suit: the table model's rule (a run the scene is
+    /// still laying away is no longer on the model's column, so it is no target).
     /// </summary>
-    public bool CanAttach(int id, int to)
-    {
-        var from = data.FindCardItem(id);
-        var target = data.FindCardItem(to);
-        if (target.isInCommunityBase) return true;
-        if (!target.isInCommunity) return false;
-        if (data.FindObject(to) is { MoveComplete: true }) return false;
-        return target.card.Rank == from.card.Rank + 1;
-    }
+    public bool CanAttach(int id, int to) => table.Model.CanAttach(id, to);
 
     /// <summary>
     /// Tap destinations: of the other columns whose top is one rank higher (any suit), the one
     /// with the longest connected run, the earlier column on a tie; failing that every empty
     /// column, in column order.
     /// </summary>
-    public List<int> FindUserPlace(CardItem card)
-    {
-        var own = card.getRootCard();
-        CardItem? best = null;
-        int bestLength = 0;
-        foreach (var column in table.tableuStacks)
-        {
-            if (column == own) continue;
-            var top = column.getChildestCard();
-            if (top.MoveComplete || top.Rank != card.Rank + 1) continue;
-            int length = top.LengthConnectCardInGroup();
-            if (best == null || length > bestLength)
-            {
-                best = top;
-                bestLength = length;
-            }
-        }
-        if (best != null) return [best.Id];
-        var empty = new List<int>();
-        foreach (var column in table.tableuStacks)
-            if (!column.hasChildCard) empty.Add(column.Id);
-        return empty;
-    }
+    public List<int> FindUserPlace(CardItem card) => table.Model.TapDestinations(card.Id);
 
-    /// <summary>The number of run slots holding cards.</summary>
-    public int RowsComplete() => table.foundationStacks.Count(s => s.hasChildCard);
+    /// <summary>The number of run slots holding a run, in the table model.</summary>
+    public int RowsComplete() => table.Model.RunsLaid;
 
     /// <summary>Every card object of the table, holders included, in the fixed order the hint searches use.</summary>
     public List<CardItem> cards => data.SceneCards;

@@ -142,6 +142,7 @@ public sealed class TableHarness : IDisposable
         }
         Table.currentStockIndex = 4;
         foreach (var p in Table.stockContainers) p.Node.SetActive(true);
+        SceneModel.Adopt(Table);
     }
 
     /// <summary>The card of column <paramref name="column"/> at <paramref name="index"/> from the bottom (negative: from the top).</summary>

@@ -30,6 +30,7 @@ public static class TableLayouts
             }
         table.RefreshPlayableMarks();
         table.isDealCardStartGame = false;
+        SceneModel.Adopt(table);
     }
 
     /// <summary>As <see cref="Layout(SolitaireStageViewHelperClass, string[], Action{CardItem, CardItem}?)"/> with nothing told.</summary>
