@@ -25,9 +25,7 @@ public class StartupWindowTests
         var error = game.StandardError.ReadToEndAsync();
         try
         {
-            string window = XDoTool("search", "--sync", "--onlyvisible", "--pid", game.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)).Split('\n')[0].Trim();
-            var geometry = XDoTool("getwindowgeometry", "--shell", window).Split('\n')
-                .Select(l => l.Split('=')).Where(p => p.Length == 2).ToDictionary(p => p[0], p => int.Parse(p[1], System.Globalization.CultureInfo.InvariantCulture));
+            var (_, geometry) = XDo.WindowOf(game.Id);
             Assert.Equal(560, geometry["WIDTH"]);
             // The OK button sits at the bottom middle; a press and a release a moment apart, as a hand does.
             XDoTool("mousemove", (geometry["X"] + 280).ToString(System.Globalization.CultureInfo.InvariantCulture),
@@ -90,16 +88,7 @@ public class StartupWindowTests
         return false;
     }
 
-    private static string XDoTool(params string[] args) => XDoTool(expectSuccess: true, args);
+    private static string XDoTool(params string[] args) => XDo.Run(args);
 
-    private static string XDoTool(bool expectSuccess, params string[] args)
-    {
-        var psi = new System.Diagnostics.ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in args) psi.ArgumentList.Add(a);
-        using var p = System.Diagnostics.Process.Start(psi)!;
-        string output = p.StandardOutput.ReadToEnd();
-        Assert.True(p.WaitForExit(30_000), $"xdotool {string.Join(' ', args)} did not finish");
-        Assert.True(!expectSuccess || p.ExitCode == 0, $"xdotool {string.Join(' ', args)}: {p.StandardError.ReadToEnd()}");
-        return output;
-    }
+    private static string XDoTool(bool expectSuccess, params string[] args) => XDo.Run(expectSuccess, args);
 }

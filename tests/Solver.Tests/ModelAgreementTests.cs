@@ -7,9 +7,10 @@ using Solver.Replay;
 namespace Solver.Tests;
 
 /// <summary>
-/// The game's plain table model against the game played on its scene (cards, movers, run checker
-/// and undo stack in a headless host): random legal and refused steps and undos leave both with
-/// the same table, records, score and moves.
+/// A table model on its own against the game played on its scene (cards, movers, run checker and
+/// undo stack in a headless host, which keeps a model of its own): random legal and refused
+/// steps and undos leave the cards of the scene where the lone model has them, with the same
+/// records, score and moves.
 /// </summary>
 public class ModelAgreementTests
 {
@@ -56,8 +57,6 @@ public class ModelAgreementTests
         string? refusedByModel = ModelReplayer.Play(model, step, classic: false);
         string? refusedByScene = GameEngineReplayer.Play(scene, step, classic: false);
         Assert.True((refusedByModel == null) == (refusedByScene == null), $"{what}: model {refusedByModel ?? "moved"}, scene {refusedByScene ?? "moved"}");
-        // A refused drop stops move scoring for 0.1 s of game time, which a headless step does not wait for.
-        if (refusedByScene != null) scene.Table.AddScoreMove = true;
         Same(scene, model, what);
         return refusedByModel == null;
     }

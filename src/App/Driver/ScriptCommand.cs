@@ -23,7 +23,7 @@ internal sealed record ScriptCommand(string Verb, int A = 0, int B = 0, float Se
                 int suits = Int(parts[1]);
                 if (suits is not (1 or 2 or 4)) throw new FormatException($"suits must be 1, 2 or 4, not {Cut(parts[1])}");
                 return new ScriptCommand(verb, suits);
-            case "tap":
+            case "tap" or "where":
                 Expect(parts, 2);
                 return new ScriptCommand(verb, Int(parts[1]));
             case "drag":

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Engine;
 using Engine.Input;
@@ -94,7 +95,7 @@ internal sealed class ScriptDriver
     private void Check(ScriptCommand c)
     {
         if (c.Verb == "ads" && c.A == 1 && AdsState.CloseControl(_host) == null) throw new FormatException("no ad with a close control on screen");
-        if (c.Verb is "tap" or "drag" && Table!.FindCardItem(c.A) == null) throw new FormatException($"no card {c.A}");
+        if (c.Verb is "tap" or "drag" or "where" && Table!.FindCardItem(c.A) == null) throw new FormatException($"no card {c.A}");
         if (c.Verb == "drag" && Table!.FindCardItem(c.B) == null) throw new FormatException($"no card or holder {c.B}");
         if (c.Verb == "press") UiCommands.Pressable(_host, c.Text!);
     }
@@ -133,6 +134,12 @@ internal sealed class ScriptDriver
                 break;
             case "wait":
                 Frames(Math.Max(1, (int)MathF.Ceiling(c.Seconds / FrameTime - 1e-4f)));
+                return;
+            case "where":
+                // Where the driver's own drag would take and drop this card, for a program that drives the real pointer.
+                var at = table.getCardById(c.A);
+                _output.WriteLine(Where(c.A, ToWindow(GrabPoint(at)), ToWindow(DropPoint(at))));
+                _output.Flush();
                 return;
             case "state":
                 _output.WriteLine(TableState.Json(table, Stage!, _host.SceneRoot.GetComponentInChildren<SaveNotice>()?.Shown));
@@ -234,6 +241,9 @@ internal sealed class ScriptDriver
         }
         Tap(Centre(ButtonOf(hud, name).Node));
     }
+
+    private static string Where(int id, Vector2 grab, Vector2 drop) => string.Create(CultureInfo.InvariantCulture,
+        $"{{\"id\":{id},\"grab\":{{\"x\":{MathF.Round(grab.X)},\"y\":{MathF.Round(grab.Y)}}},\"drop\":{{\"x\":{MathF.Round(drop.X)},\"y\":{MathF.Round(drop.Y)}}}}}");
 
     // A control's pivot may sit on its edge; its middle is always on it.
     private static Vector2 Centre(Node node)
