@@ -6,30 +6,19 @@ namespace Game.Core;
 // Hints: the search, the hint button's flight or stock shake, and the automatic idle hint.
 public sealed partial class StageManager
 {
-    /// <summary>At most one suggestion: a move of a playable run, else a stock deal when stock is left.</summary>
+    /// <summary>At most one suggestion, the table model's: a move of a playable run, else a stock deal when stock is left.</summary>
     public List<ContractCommand> GetHints()
     {
         var hints = new List<ContractCommand>();
-        if (solitaire == null) return hints;
-        foreach (var card in solitaire.logic.cards)
+        if (solitaire == null || Table.model is not { } model) return hints;
+        if (model.HintMove() is { } move)
+            hints.Add(new ContractCommand(ContractCommand.State.Move, move.Card, move.Onto));
+        else if (model.CanDeal)
         {
-            if (card.isRoot || !card.isOppened || card.Hide || !IsConnectedToTop(card)) continue;
-            foreach (var destination in solitaire.logic.FindSolverPlace(card.Id))
-                hints.Add(new ContractCommand(ContractCommand.State.Move, card.Id, destination));
-            if (hints.Count > 0) break; // only the first is kept
+            int pile = Model.TableModel.PileId(model.StockIndex);
+            hints.Add(new ContractCommand(ContractCommand.State.ShiftDeckOnece, pile, pile));
         }
-        if (hints.Count == 0 && !Table.EmptySlot && Table.GetCurrentStock is { } stock)
-            hints.Add(new ContractCommand(ContractCommand.State.ShiftDeckOnece, stock.Id, stock.Id));
-        if (hints.Count > 1) hints.RemoveRange(1, hints.Count - 1);
         return hints;
-    }
-
-    /// <summary>True when every card above <paramref name="card"/> ranks one below the card beneath it.</summary>
-    private static bool IsConnectedToTop(CardItem card)
-    {
-        for (var c = card; c.childCard != null; c = c.childCard)
-            if (c.childCard.Rank != c.Rank - 1) return false;
-        return true;
     }
 
     public bool HasHint => GetHints().Count > 0;
@@ -62,13 +51,12 @@ public sealed partial class StageManager
     /// <summary>The id of the card the automatic hint shakes, or null when there is none.</summary>
     public int? GetRandomHint()
     {
-        var all = solitaire.logic.cards;
-        var candidates = AutoPlayGame.instance?.AutoPlay(all) ?? [];
-        if (candidates.Count == 0 && !Table.EmptySlot && Table.GetCurrentStock is { hasChildCard: true } stock)
-            candidates.Add(stock);
+        if (Table.model is not { } model) return null;
+        var candidates = model.AutoHintCards();
+        if (candidates.Count == 0 && model.CanDeal) candidates.Add(Model.TableModel.PileId(model.StockIndex));
         if (candidates.Count == 0) return null;
         // The range excludes its upper end, so with several candidates the last is never drawn.
-        return candidates[Host.Random.Range(0, candidates.Count - 1)].Id;
+        return candidates[Host.Random.Range(0, candidates.Count - 1)];
     }
 
     private void CheckAutoHint(float deltaTime)

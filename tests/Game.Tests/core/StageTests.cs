@@ -136,6 +136,7 @@ public class StageTests
         using var g = new Game(suits: 4);
         // 7H on 8C, and an 8S on top elsewhere: the 7H is already well placed.
         TableLayouts.Layout(g.Table, "8C 7H", "8S", "KS", "KS", "KH", "KH", "KD", "KD", "KC", "KC");
+        TableLayouts.StockRow(g.Table, "AS", "AS", "AH", "AH", "AD", "AD", "AC", "AC", "2S", "2S");
         Assert.Equal(ContractCommand.State.ShiftDeckOnece, Assert.Single(g.Stage.GetHints()).Action);
 
         // A playable card with no higher card goes to the first empty column.
@@ -146,13 +147,14 @@ public class StageTests
 
         // No card move and no empty column: the stock pile is suggested and shakes.
         TableLayouts.Layout(g.Table, "KS", "KS", "KH", "KH", "KD", "KD", "KC", "KC", "JS", "JH");
+        TableLayouts.StockRow(g.Table, "AS", "AS", "AH", "AH", "AD", "AD", "AC", "AC", "2S", "2S");
         var stock = Assert.Single(g.Stage.GetHints());
         Assert.Equal(ContractCommand.State.ShiftDeckOnece, stock.Action);
         g.Stage.OnHintsPressed();
         Assert.False(g.Logic.isAllowBlinkHint);
 
         // No stock either: nothing to suggest.
-        foreach (var pile in g.Table.stockContainers) pile.Node.SetActive(false);
+        TableLayouts.Layout(g.Table, "KS", "KS", "KH", "KH", "KD", "KD", "KC", "KC", "JS", "JH");
         Assert.False(g.Stage.HasHint);
     }
 

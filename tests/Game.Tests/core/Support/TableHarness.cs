@@ -127,23 +127,7 @@ public sealed class TableHarness : IDisposable
     /// Puts ten face-down cards on stock pile 4, the first for column 0 on top, and makes it
     /// the pile the next deal takes from (after <see cref="Layout"/>, which empties the stock).
     /// </summary>
-    public void StockRow(params string[] tenCards)
-    {
-        var used = new HashSet<CardItem>(Table.tableuStacks.SelectMany(col => col.SelfAndAbove()));
-        var free = Table.containerCardItems.Where(c => !used.Contains(c) && c.parentCard == null).ToList();
-        var pile = Table.stockStacks[4];
-        for (int c = 9; c >= 0; c--)
-        {
-            var (rank, suit, _) = ParseCard(tenCards[c]);
-            var card = free.First(x => x.Rank == rank && x.Suit == suit);
-            free.Remove(card);
-            Table.AttachCard(card, pile.getChildestCard());
-            card.openCard(false);
-        }
-        Table.currentStockIndex = 4;
-        foreach (var p in Table.stockContainers) p.Node.SetActive(true);
-        SceneModel.Adopt(Table);
-    }
+    public void StockRow(params string[] tenCards) => TableLayouts.StockRow(Table, tenCards);
 
     /// <summary>The card of column <paramref name="column"/> at <paramref name="index"/> from the bottom (negative: from the top).</summary>
     public CardItem At(int column, int index)

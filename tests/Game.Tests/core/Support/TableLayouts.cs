@@ -33,6 +33,28 @@ public static class TableLayouts
         SceneModel.Adopt(table);
     }
 
+    /// <summary>
+    /// Puts ten face-down cards of those off the table on stock pile 4, the first for column 0 on
+    /// top, and makes it the pile the next deal takes from (after a layout, which empties the stock).
+    /// </summary>
+    public static void StockRow(SolitaireStageViewHelperClass table, params string[] tenCards)
+    {
+        var used = new HashSet<CardItem>(table.tableuStacks.SelectMany(col => col.SelfAndAbove()));
+        var free = table.containerCardItems.Where(c => !used.Contains(c) && c.parentCard == null).ToList();
+        var pile = table.stockStacks[4];
+        for (int c = 9; c >= 0; c--)
+        {
+            var (rank, suit, _) = TableHarness.ParseCard(tenCards[c]);
+            var card = free.First(x => x.Rank == rank && x.Suit == suit);
+            free.Remove(card);
+            table.AttachCard(card, pile.getChildestCard());
+            card.openCard(false);
+        }
+        table.currentStockIndex = 4;
+        foreach (var p in table.stockContainers) p.Node.SetActive(true);
+        SceneModel.Adopt(table);
+    }
+
     /// <summary>As <see cref="Layout(SolitaireStageViewHelperClass, string[], Action{CardItem, CardItem}?)"/> with nothing told.</summary>
     public static void Layout(SolitaireStageViewHelperClass table, params string[] columns) => Layout(table, columns, null);
 }
