@@ -31,8 +31,8 @@ internal sealed class AnswerWait
         _own = host.Services.TryGet<Services.OwnServices>();
     }
 
-    /// <summary>Requests whose answer the next frame waits for.</summary>
-    public int Awaited => _web?.CountInFlight(IsAwaited) ?? 0;
+    /// <summary>Requests whose answer the next frame waits for; one to no address at all fails at once and is among them.</summary>
+    public int Awaited => _web == null ? 0 : _web.InFlight - _web.CountInFlight((url, age) => !IsAwaited(url, age));
 
     /// <summary>Blocks until nothing awaited is on its way, or <see cref="FrameLimit"/> has passed.</summary>
     public void BeforeFrame()
