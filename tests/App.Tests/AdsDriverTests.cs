@@ -96,23 +96,28 @@ public class AdsDriverTests
     private static bool Enabled(JsonElement ui, string id) =>
         (ControlOf(ui, id) ?? throw new InvalidOperationException($"no {id} in {ui}")).GetProperty("enabled").GetBoolean();
 
-    [Fact]
-    public void A_rewarded_ad_over_the_reward_view_is_a_window_that_covers_it_and_a_covered_claim_cannot_be_pressed()
+    [Theory]
+    [InlineData("always", "Ad")]       // the rewarded ad itself
+    [InlineData("never", "Loading")]   // no ad yet: the loading cover waits for one
+    public void What_shows_over_the_reward_view_for_an_ad_is_a_window_that_covers_it_and_a_covered_claim_cannot_be_pressed(string fill, string cover)
     {
         var (code, lines, error) = Run("cash\noffer PayPal FlyPP\nui\npress Reward/bonus\nui\npress Reward/claim\n",
-            "--ad-fill", "always", "--ad-seconds", "5");
+            "--ad-fill", fill, "--ad-seconds", "5");
         Assert.Equal(2, code);
         Assert.Contains("error: line 6: 'Reward/claim' is covered", error);
         var (view, covered) = (lines[1], lines[2]);
         Assert.Equal(["Reward"], Windows(view));
         Assert.True(Enabled(view, "Reward/claim"));
 
-        Assert.Equal(["Reward", "Ad"], Windows(covered));
-        Assert.Equal("Ad/close", covered.GetProperty("controls")[0].GetProperty("id").GetString());
-        Assert.True(Enabled(covered, "Ad/close"));
+        Assert.Equal(["Reward", cover], Windows(covered));
         Assert.False(Enabled(covered, "Reward/claim"));
         Assert.False(Enabled(covered, "Reward/bonus"));
         Assert.False(Enabled(covered, "Display/hint"));
+        if (cover == "Ad")
+        {
+            Assert.Equal("Ad/close", covered.GetProperty("controls")[0].GetProperty("id").GetString());
+            Assert.True(Enabled(covered, "Ad/close"));
+        }
     }
 
     [Fact]
