@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Engine;
 using Engine.Art;
 using Engine.Hosting;
@@ -133,7 +132,9 @@ public static class Program
         host.Services.Set<Game.Ads.INativePlugin>(new Game.Ads.DesktopNativePlugin(device,
             () => Game.Store.GameSettings.Instance.storeUrl, host.Backend.SetClipboard));
         host.Services.Set(new WebRequests(host.MainThread));
-        host.Services.Set<HubKitNS.IEmbeddedLogStore>(new Services.EmbeddedLogStoreService(folder));
+        var own = new Services.OwnServices();
+        host.Services.Set(own);
+        host.Services.Set<HubKitNS.IEmbeddedLogStore>(new Services.EmbeddedLogStoreService(folder, own));
         Game.Store.GameStoreBinding.Attach(host);
     }
 
@@ -154,12 +155,14 @@ public static class Program
         HubKitNS.MaxSdk.current = provider;
     }
 
-    // The reward economy: the reward-server SDK, and the embedded server unless a standalone one is named.
+    // The reward economy: the reward-server SDK, and the embedded server unless a standalone one is
+    // named; and the log store its records go to, when one is named instead of the embedded one.
     internal static void StartRewards(EngineHost host, DataFolder folder, Services.GameClock clock, AppOptions options)
     {
         var settings = Game.Store.GameSettings.Instance;
         if (options.RewardServer != null) settings.rewardServerUrl = options.RewardServer;
         if (options.LogStore != null) settings.logStoreUrl = options.LogStore;
+        if (HubKitNS.LogStoreAddress.For(settings.logStoreUrl) is { } logStore) host.Services.Set(logStore);
         Services.RewardServerHost.Attach(host, folder, clock, settings.rewardServerUrl, settings.rewardServerSecret, AppName);
     }
 
@@ -175,19 +178,10 @@ public static class Program
     {
         using var input = script == "-" ? Console.In : new StreamReader(script);
         var output = Console.Out;
-        // The ad provider and the services answer from other threads: a script's game time waits for
-        // them (briefly), so a script plays the same however fast or loaded the machine is.
-        var ads = host.Services.TryGet<Game.Ads.HouseAdProvider>();
-        var web = host.Services.TryGet<WebRequests>();
-        void WaitForAnswers()
-        {
-            ads?.WaitIdle(TimeSpan.FromSeconds(2));
-            var until = Stopwatch.GetTimestamp() + Stopwatch.Frequency * 2;
-            while (web is { InFlight: > 0 } && Stopwatch.GetTimestamp() < until) Thread.Sleep(1);
-        }
+        var answers = new Driver.AnswerWait(host);
         Action<float> frame = backend is HeadlessBackend headless
-            ? dt => { WaitForAnswers(); headless.AdvanceClock(dt); host.RunFrame(dt); }
-            : dt => { WaitForAnswers(); host.RunFrame(dt); };
+            ? dt => { answers.BeforeFrame(); headless.AdvanceClock(dt); host.RunFrame(dt); }
+            : dt => { answers.BeforeFrame(); host.RunFrame(dt); };
         Func<Engine.Rendering.RasterImage?>? capture = backend is RaylibWindowBackend window
             ? () => { window.RequestCapture(); frame(1f / 60f); return window.CaptureScreen(); }
             : null;

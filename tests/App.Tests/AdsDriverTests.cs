@@ -66,4 +66,86 @@ public class AdsDriverTests
         Assert.Equal(["interstitial", "interstitial", "interstitial", "rewarded"], lines.Select(Showing));
         Assert.False(lines[0].GetProperty("showing").GetProperty("canClose").GetBoolean());
     }
+
+    private static (int Code, List<JsonElement> Lines, string Error) Run(string script, params string[] extra)
+    {
+        string data = AppProcess.TempDataDir();
+        try
+        {
+            var (code, stdout, stderr) = AppProcess.RunWithInput(TimeSpan.FromSeconds(90), script,
+                ["--headless", "--data-dir", data, "--seed", "3", "--now", "2026-03-10 12:00:00", "--script", "-", .. extra]);
+            var lines = stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries).Where(l => l.StartsWith('{'))
+                .Select(l => JsonDocument.Parse(l).RootElement.Clone()).ToList();
+            return (code, lines, stderr);
+        }
+        finally
+        {
+            Directory.Delete(data, true);
+        }
+    }
+
+    private static string[] Windows(JsonElement ui) => ui.GetProperty("windows").EnumerateArray().Select(w => w.GetString()!).ToArray();
+
+    private static JsonElement? ControlOf(JsonElement ui, string id)
+    {
+        foreach (var c in ui.GetProperty("controls").EnumerateArray())
+            if (c.GetProperty("id").GetString() == id) return c;
+        return null;
+    }
+
+    private static bool Enabled(JsonElement ui, string id) =>
+        (ControlOf(ui, id) ?? throw new InvalidOperationException($"no {id} in {ui}")).GetProperty("enabled").GetBoolean();
+
+    [Theory]
+    [InlineData("always", "Ad")]       // the rewarded ad itself
+    [InlineData("never", "Loading")]   // no ad yet: the loading cover waits for one
+    public void What_shows_over_the_reward_view_for_an_ad_is_a_window_that_covers_it_and_a_covered_claim_cannot_be_pressed(string fill, string cover)
+    {
+        var (code, lines, error) = Run("cash\noffer PayPal FlyPP\nui\npress Reward/bonus\nui\npress Reward/claim\n",
+            "--ad-fill", fill, "--ad-seconds", "5");
+        Assert.Equal(2, code);
+        Assert.Contains("error: line 6: 'Reward/claim' is covered", error);
+        var (view, covered) = (lines[1], lines[2]);
+        Assert.Equal(["Reward"], Windows(view));
+        Assert.True(Enabled(view, "Reward/claim"));
+
+        Assert.Equal(["Reward", cover], Windows(covered));
+        Assert.False(Enabled(covered, "Reward/claim"));
+        Assert.False(Enabled(covered, "Reward/bonus"));
+        Assert.False(Enabled(covered, "Display/hint"));
+        if (cover == "Ad")
+        {
+            Assert.Equal("Ad/close", covered.GetProperty("controls")[0].GetProperty("id").GetString());
+            Assert.True(Enabled(covered, "Ad/close"));
+        }
+    }
+
+    [Fact]
+    public void The_ads_close_control_is_pressed_like_any_other_and_the_view_below_is_usable_again()
+    {
+        var (code, lines, error) = Run("cash\noffer PayPal FlyPP\npress Reward/bonus\npress Ad/close\nui\nads\n",
+            "--ad-fill", "always", "--ad-seconds", "5");
+        Assert.True(code == 0, error);
+        var (ui, ads) = (lines[1], lines[2]);
+        Assert.Equal(["Reward"], Windows(ui));
+        Assert.Null(ControlOf(ui, "Ad/close"));
+        Assert.True(Enabled(ui, "Reward/claim"));
+        Assert.Equal(JsonValueKind.Null, ads.GetProperty("showing").ValueKind);
+    }
+
+    [Fact]
+    public void The_new_game_menu_is_a_window_whose_choices_are_pressed_by_id_and_leaves_the_display_usable()
+    {
+        var (code, lines, error) = Run("press Display/new\nui\npress NewGame/restart\nui\nkey ctrl+n\nui\n");
+        Assert.True(code == 0, error);
+        var (menu, closed, again) = (lines[0], lines[1], lines[2]);
+        Assert.Equal(["NewGame"], Windows(menu));
+        Assert.Equal(["NewGame/stats", "NewGame/random", "NewGame/winning", "NewGame/restart"],
+            menu.GetProperty("controls").EnumerateArray().Select(c => c.GetProperty("id").GetString()).Where(id => id!.StartsWith("NewGame/")));
+        Assert.Equal("Restart This Game", ControlOf(menu, "NewGame/restart")!.Value.GetProperty("text").GetString());
+        // The menu closes on a tap beside it: the display's controls stay in reach over that catcher.
+        Assert.True(Enabled(menu, "Display/settings"));
+        Assert.Empty(Windows(closed));
+        Assert.Equal(["NewGame"], Windows(again));
+    }
 }

@@ -1,6 +1,5 @@
 using Engine;
 using Fundora.CashOut;
-using Game.Screens;
 
 namespace App.Driver;
 
@@ -34,13 +33,4 @@ internal static class CashWindows
     /// <summary>A layer's name for the "windows" list: the panel's currency before the part's name.</summary>
     public static string Name(Node layer) =>
         layer.Parent?.GetComponent<CurrencyView>() is { } view ? view._currencyType + "." + layer.Name : layer.Name;
-
-    /// <summary>The controls of the open layers, the top one first, with whether each is covered.</summary>
-    public static IEnumerable<(WindowControl Control, bool Covered)> Controls()
-    {
-        var layers = Layers();
-        for (int i = layers.Count - 1; i >= 0; i--)
-            foreach (var c in layers[i].GetComponentsInChildren<WindowControl>())
-                if (c.Node.ActiveInHierarchy) yield return (c, i != layers.Count - 1);
-    }
 }

@@ -89,41 +89,35 @@ internal static class UiCommands
         return names;
     }
 
-    /// <summary>The open windows, bottom to top, by their short names: the game's, then the cash module's over them.</summary>
-    public static List<string> Windows()
-    {
-        var names = PopUpManager.Exists ? PopUpManager.Instance.animator.window.Select(w => ControlIds.Window(w.obj.Name)).ToList() : [];
-        names.AddRange(CashWindows.Layers().Select(CashWindows.Name));
-        return names;
-    }
+    /// <summary>The open windows, bottom to top, by their short names (<see cref="ScreenLayers"/>).</summary>
+    public static List<string> Windows(EngineHost host) => ScreenLayers.OnScreen(host).ConvertAll(l => l.Name);
 
-    /// <summary>Every visible control: the topmost window's first, then the windows below, then the table screen's cash widgets, then the display's.</summary>
+    /// <summary>
+    /// Every visible control: the topmost window's first, then the windows below, then the table
+    /// screen's cash widgets, then the display's. A control is covered when a layer above its own
+    /// takes every touch.
+    /// </summary>
     public static List<Control> Controls(EngineHost host)
     {
         var list = new List<Control>();
-        // The cash module's windows are drawn over everything else.
-        var cash = CashWindows.Layers();
-        foreach (var (c, covered) in CashWindows.Controls())
-            list.Add(new Control(c.id, c.Text, c.Node, c.enabled, c.On, covered));
-        var windows = PopUpManager.Exists ? PopUpManager.Instance.animator.window : [];
-        for (int i = windows.Count - 1; i >= 0; i--)
+        var layers = ScreenLayers.OnScreen(host);
+        bool coveredFromAbove = false;
+        for (int i = layers.Count - 1; i >= 0; i--)
         {
-            bool covered = i != windows.Count - 1 || cash.Count > 0;
-            foreach (var c in windows[i].obj.GetComponentsInChildren<WindowControl>())
-                if (c.Node.ActiveInHierarchy) list.Add(new Control(c.id, c.Text, c.Node, c.enabled, c.On, covered));
+            foreach (var c in layers[i].Controls)
+                list.Add(new Control(c.Id, c.Text, c.Node, c.Enabled, c.On, coveredFromAbove));
+            coveredFromAbove |= layers[i].Covers;
         }
-        bool anyWindow = windows.Count > 0 || cash.Count > 0;
         if (host.SceneRoot.GetComponentInChildren<CashOutInstance>() is { } front)
             foreach (var c in front.Node.GetComponentsInChildren<WindowControl>())
-                if (c.Node.ActiveInHierarchy) list.Add(new Control(c.id, c.Text, c.Node, c.enabled, c.On, anyWindow));
+                if (c.Node.ActiveInHierarchy) list.Add(new Control(c.id, c.Text, c.Node, c.enabled, c.On, coveredFromAbove));
         if (host.SceneRoot.GetComponentInChildren<Game.Screens.HUDController>() is { } hud)
         {
-            bool covered = anyWindow;
             foreach (var name in hud.ControlNames)
             {
                 if (hud.ButtonNamed(name) is not { } b || !b.Node.ActiveInHierarchy) continue;
                 var tip = b.Node.GetComponent<HudButtonFeel>()?.tooltip ?? name;
-                list.Add(new Control("Display/" + ControlIds.Camel(name), LanguageMgr.Instance.GetValueToKey(tip), b.Node, b.IsInteractable, null, covered));
+                list.Add(new Control("Display/" + ControlIds.Camel(name), LanguageMgr.Instance.GetValueToKey(tip), b.Node, b.IsInteractable, null, coveredFromAbove));
             }
         }
         return list;
@@ -147,7 +141,7 @@ internal static class UiCommands
         {
             w.WriteStartObject();
             w.WriteStartArray("windows");
-            foreach (var name in Windows()) w.WriteStringValue(name);
+            foreach (var name in Windows(host)) w.WriteStringValue(name);
             w.WriteEndArray();
             w.WriteStartArray("controls");
             foreach (var c in Controls(host))

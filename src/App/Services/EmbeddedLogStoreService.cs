@@ -16,11 +16,17 @@ public sealed class EmbeddedLogStoreService : IEmbeddedLogStore, IDisposable
     private const string Tag = "LogStore";
 
     private readonly string _db;
+    private readonly OwnServices? _own;
     private readonly object _gate = new();
     private Task<LogStoreServer?>? _starting;
     private bool _disposed;
 
-    public EmbeddedLogStoreService(DataFolder folder) => _db = folder.PathOf(LogStore.Storage.StoreFactory.SqliteFileName);
+    /// <param name="own">Told the store's address once it listens.</param>
+    public EmbeddedLogStoreService(DataFolder folder, OwnServices? own = null)
+    {
+        _db = folder.PathOf(LogStore.Storage.StoreFactory.SqliteFileName);
+        _own = own;
+    }
 
     /// <summary>Path of the database file.</summary>
     public string DatabasePath => _db;
@@ -49,6 +55,7 @@ public sealed class EmbeddedLogStoreService : IEmbeddedLogStore, IDisposable
                 Db = _db,
                 Quiet = true,
             });
+            _own?.Add(server.TrackUrl);
             Log.Info(Tag, $"embedded log store on {server.TrackUrl}, database {_db}");
             return server;
         }

@@ -37,7 +37,7 @@ internal sealed class RewardServerHost : IDisposable
         Task<TallySettings> settings;
         if (IsEmbedded(baseAddress))
         {
-            var server = Start(folder, clock, secret);
+            var server = Start(folder, clock, secret, host.Services.TryGet<OwnServices>());
             host.Services.Set(server);
             settings = server._starting.ContinueWith(t =>
                 // Without a server the SDK still starts: its download fails at once and the stored copy is used.
@@ -63,7 +63,7 @@ internal sealed class RewardServerHost : IDisposable
         };
     }
 
-    private static RewardServerHost Start(DataFolder folder, GameClock clock, string secret)
+    private static RewardServerHost Start(DataFolder folder, GameClock clock, string secret, OwnServices? own)
     {
         var settings = new RewardServerSettings
         {
@@ -78,6 +78,7 @@ internal sealed class RewardServerHost : IDisposable
             try
             {
                 var service = await RewardService.StartAsync(settings);
+                own?.Add(service.BaseAddress);
                 Log.Info(Tag, $"embedded reward server at {service.BaseAddress}");
                 return service;
             }

@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+using System.Diagnostics;
 using System.Text;
 
 namespace Engine.Net;
@@ -71,7 +73,22 @@ public sealed class WebRequests : IDisposable
     /// <summary>Requests sent whose answer has not yet been handed to the main thread's queue; any thread.</summary>
     public int InFlight => Volatile.Read(ref _inFlight);
 
+    /// <summary>
+    /// Requests in flight (as <see cref="InFlight"/> counts them) for which <paramref name="match"/>
+    /// holds, given the request's address and how long ago, in real time, it was sent; any thread.
+    /// </summary>
+    public int CountInFlight(Func<Uri, TimeSpan, bool> match)
+    {
+        long now = Stopwatch.GetTimestamp();
+        int n = 0;
+        foreach (var (_, pending) in _pending)
+            if (match(pending.Url, Stopwatch.GetElapsedTime(pending.SentAt, now))) n++;
+        return n;
+    }
+
     private int _inFlight;
+    private long _lastId;
+    private readonly ConcurrentDictionary<long, (Uri Url, long SentAt)> _pending = new();
 
     /// <summary>Cancels requests in flight (they complete as failures) and refuses new ones.</summary>
     public void Dispose()
@@ -91,6 +108,9 @@ public sealed class WebRequests : IDisposable
         ObjectDisposedException.ThrowIf(_disposed.IsCancellationRequested, this);
 
         CancellationToken disposedToken = _disposed.Token;
+        long id = Interlocked.Increment(ref _lastId);
+        // A text that is no address is not listed: it fails without leaving the machine.
+        if (Uri.TryCreate(url, UriKind.Absolute, out Uri? address)) _pending[id] = (address, Stopwatch.GetTimestamp());
         Interlocked.Increment(ref _inFlight);
         _ = Task.Run(async () =>
         {
@@ -102,6 +122,7 @@ public sealed class WebRequests : IDisposable
             }
             finally
             {
+                _pending.TryRemove(id, out _);
                 Interlocked.Decrement(ref _inFlight);
             }
         });

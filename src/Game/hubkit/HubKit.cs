@@ -73,6 +73,11 @@ public sealed class HubKit : Component
         uploader.postUrl = HubKitAnalytics.IsEmbedded(startConfig.logUrl) ? HubKitConfig.Embedded : startConfig.logUrl!;
         uploader.chnPostUrl = HubKitAnalytics.IsEmbedded(startConfig.chnLogUrl) ? HubKitConfig.Embedded : startConfig.chnLogUrl!;
         uploader.embedded = Host.Services.TryGet<IEmbeddedLogStore>();
+        if (Host.Services.TryGet<LogStoreAddress>() is { } named)
+        {
+            uploader.postUrl = uploader.chnPostUrl = named.TrackUrl;
+            uploader.embedded = null;
+        }
         if (startConfig.chn)
         {
             Engine.Log.Raw("set to upload log to chn");

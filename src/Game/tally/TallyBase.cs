@@ -47,11 +47,18 @@ public static class TallyBase
     {
         var web = mono.Host.Services.Get<WebRequests>();
         WebResponse? response = null;
+        double timeout = json == null ? GetTimeoutSeconds : PostTimeoutSeconds;
         if (json == null)
-            web.Get(url, r => response = r, timeoutSeconds: GetTimeoutSeconds);
+            web.Get(url, r => response = r, timeoutSeconds: timeout);
         else
-            web.Post(url, AesEncryptorBase64(json, secret!), "text/plain", r => response = r, timeoutSeconds: PostTimeoutSeconds);
-        yield return Wait.Until(() => response != null);
+            web.Post(url, AesEncryptorBase64(json, secret!), "text/plain", r => response = r, timeoutSeconds: timeout);
+        // The time-out runs in the host's time too, whichever ends first: a host that runs faster than
+        // the wall clock (a script, a test) sees a silent server give up after the same frames every run,
+        // and nothing waits on the server to get there. An answer after that is dropped.
+        GameTime time = mono.Time;
+        double deadline = time.UnscaledTime + timeout;
+        yield return Wait.Until(() => response != null || time.UnscaledTime >= deadline);
+        response ??= WebResponse.Failure($"Request timed out after {timeout:0.###} s");
 
         if (!response!.IsSuccess)
         {

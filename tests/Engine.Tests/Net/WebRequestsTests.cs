@@ -135,6 +135,32 @@ public sealed class WebRequestsTests : IDisposable
         Assert.Throws<ObjectDisposedException>(() => _web.Get(_server.BaseUrl, _ => { }));
     }
 
+    [Fact]
+    public void Requests_in_flight_are_counted_by_address_and_age_until_their_answer_is_queued()
+    {
+        var release = new TaskCompletionSource();
+        _server.Handler = async context =>
+        {
+            await release.Task.WaitAsync(_server.Stopping);
+            await LocalHttpServer.Reply(context, 200, "late");
+        };
+        var seen = new List<(Uri Url, TimeSpan Age)>();
+        int Count(Func<Uri, TimeSpan, bool> match) => _web.CountInFlight(match);
+
+        Task<WebResponse> task = _web.GetAsync(_server.BaseUrl + "slow?x=1");
+        Thread.Sleep(60);
+
+        Assert.Equal(1, Count((url, age) => { seen.Add((url, age)); return true; }));
+        Assert.Equal(new Uri(_server.BaseUrl + "slow?x=1"), Assert.Single(seen).Url);
+        Assert.InRange(seen[0].Age, TimeSpan.FromMilliseconds(50), TimeSpan.FromSeconds(30));
+        Assert.Equal(0, Count((url, _) => url.Port != _server.Port));
+
+        release.SetResult();
+        Complete(task);
+        // The request leaves the list as it leaves the pool thread, just after its answer is queued.
+        Assert.True(SpinWait.SpinUntil(() => Count((_, _) => true) == 0, TimeSpan.FromSeconds(5)));
+    }
+
     private void WaitForPosted() =>
         Assert.True(SpinWait.SpinUntil(() => _queue.Count > 0, TimeSpan.FromSeconds(10)), "no completion was posted");
 

@@ -90,6 +90,51 @@ public sealed class HubKitSdkTests
         Assert.Contains(Records(sdk.Handler.Requests[0]), r => r.GetProperty("ev").GetString() == "early");
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_store_the_game_names_gets_every_batch_and_the_embedded_store_is_never_asked_for(bool chn)
+    {
+        const string named = "http://named.test:5080";
+        var embedded = new CountingEmbeddedStore();
+        using var sdk = new SdkHost(c =>
+        {
+            c.chn = chn;
+            c.logUrl = HubKitConfig.Embedded;
+        });
+        sdk.Game.Host.Services.Set<IEmbeddedLogStore>(embedded);
+        sdk.Game.Host.Services.Set(LogStoreAddress.For(named)!);
+        sdk.RunUntil(() => sdk.Handler.Requests.Count >= 1);
+        Assert.All(sdk.Handler.Requests, r => Assert.Equal(named + LogStoreAddress.TrackPath, r.Url));
+        Assert.Contains(Records(sdk.Handler.Requests[0]), r => r.GetProperty("ev").GetString() == HubKitEvent.GAME_START);
+        Assert.Equal(0, embedded.Asked);
+    }
+
+    [Theory]
+    [InlineData("http://127.0.0.1:5080", "http://127.0.0.1:5080/logstores/sdklog/track")]
+    [InlineData("http://127.0.0.1:5080/", "http://127.0.0.1:5080/logstores/sdklog/track")]
+    [InlineData(" https://logs.example/proxy/ ", "https://logs.example/proxy/logstores/sdklog/track")]
+    [InlineData("http://127.0.0.1:5080/logstores/sdklog/track", "http://127.0.0.1:5080/logstores/sdklog/track")]
+    [InlineData("", null)]
+    [InlineData("embedded", null)]
+    [InlineData(null, null)]
+    public void A_named_store_is_its_base_address_or_its_upload_address(string? address, string? track) =>
+        Assert.Equal(track, LogStoreAddress.For(address)?.TrackUrl);
+
+    private sealed class CountingEmbeddedStore : IEmbeddedLogStore
+    {
+        public int Asked;
+
+        public string? TrackUrl
+        {
+            get
+            {
+                Asked++;
+                return "http://embedded.test/logstores/sdklog/track";
+            }
+        }
+    }
+
     [Fact]
     public void The_heartbeat_waits_10_20_40_80_160_320_then_300()
     {

@@ -1,3 +1,4 @@
+using Engine;
 using TallyNS;
 using Answer = Game.Tests.Tally.FakeRewardServer.Answer;
 
@@ -89,6 +90,48 @@ public sealed class TallyStartTests
         Assert.False(HasFile(f));
         Assert.DoesNotContain(f.Records.Records, r => r.Name == "tally_open");
         Assert.Equal(0, TallyApi.GetCash("PayPal"));
+    }
+
+    [Fact]
+    public void A_silent_server_times_out_in_the_hosts_time_so_a_fast_host_waits_for_nothing()
+    {
+        using var f = new TallyFixture();
+        TallyBase.PostTimeoutSeconds = 15;
+        TallyBase.GetTimeoutSeconds = 5;
+        f.Server.Config = _ => Answer.NoAnswer();
+        f.Server.Timestamp = Answer.NoAnswer;
+        // Each failure is written on the main thread, in the frame that gives up.
+        var failed = new List<double>();
+        var lines = new List<string>();
+        Log.SetListener((_, line) =>
+        {
+            if (!line.Contains("configuration download failed", StringComparison.Ordinal)) return;
+            failed.Add(f.Host.Time.UnscaledTime);
+            lines.Add(line);
+        });
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        try
+        {
+            f.Start();
+            double started = f.Host.Time.UnscaledTime;
+            // Frames of 0.1 s, never holding for an answer: the host runs far ahead of the wall clock.
+            while (TallySdk.tallyStatus != TallyStatus.TALLY_CLOSE && clock.Elapsed < TimeSpan.FromSeconds(20)) f.H.Frame(0.1f);
+            failed.Insert(0, started);
+        }
+        finally
+        {
+            Log.SetListener(null);
+        }
+
+        Assert.Equal(TallyStatus.TALLY_CLOSE, TallySdk.tallyStatus);
+        Assert.Equal("did not pass the rule", f.Closed);
+        Assert.All(lines, l => Assert.Contains("Request timed out after 15 s", l));
+        // 15 s of waiting for the first answer; then for each retry the 10 s pause and 15 s more, all in the host's time.
+        Assert.Equal(4, failed.Count);
+        Assert.InRange(failed[1] - failed[0], 14.9, 15.3);
+        Assert.InRange(failed[2] - failed[1], 24.9, 25.3);
+        Assert.InRange(failed[3] - failed[2], 24.9, 25.3);
+        Assert.True(clock.Elapsed < TimeSpan.FromSeconds(15), $"{clock.Elapsed.TotalSeconds:0.0} s of real time");
     }
 
     [Fact]
