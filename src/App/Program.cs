@@ -132,6 +132,7 @@ public static class Program
         host.Services.Set(device);
         host.Services.Set<Game.Ads.INativePlugin>(new Game.Ads.DesktopNativePlugin(device,
             () => Game.Store.GameSettings.Instance.storeUrl, host.Backend.SetClipboard));
+        host.Services.Set<Fundora.ToolUtil.ICountryQuery>(new Fundora.Ad.AdCountryQuery());
         host.Services.Set(new WebRequests(host.MainThread));
         host.Services.Set<HubKitNS.IEmbeddedLogStore>(new Services.EmbeddedLogStoreService(folder));
         Game.Store.GameStoreBinding.Attach(host);

@@ -37,6 +37,7 @@ public sealed class LanguageFixture : IDisposable
         Host.Services.Set(Store);
         Plugin.Country = country;
         Host.Services.Set<INativePlugin>(Plugin);
+        Host.Services.Set<ICountryQuery>(new Fundora.Ad.AdCountryQuery());
         GameStoreBinding.Attach(Host);
     }
 
