@@ -96,7 +96,7 @@ public static class Program
         Dev.GalleryScene.Register(host);
         Dev.WindowsScene.Register(host);
         Dev.WindowShotScene.Register(host);
-        Game.Screens.GameScenes.Register(host);
+        Game.Screens.GameScenes.Register(host, Fundora.CashOut.SdkSetup.Build);
         Dev.TableScene.Register(host, new Dev.TableScene.Choices(options.Dev == "table4" ? 4 : 1, options.Autoplay, options.Hand, options.Orientation));
         Dev.DanceScene.Register(host, options.DanceFigure);
         host.Scenes.LoadSceneNow(options.Dev switch
