@@ -73,9 +73,9 @@ public sealed class LanguageFixture : IDisposable
 
     public void Dispose()
     {
+        MessageCenter.ClearMsgListener();
         H.Dispose();
         Store.Dispose();
-        MessageCenter.ClearMsgListener();
         try { Directory.Delete(_dir, true); } catch (IOException) { }
     }
 }
