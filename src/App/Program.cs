@@ -95,7 +95,7 @@ public static class Program
         Dev.GalleryScene.Register(host);
         Dev.WindowsScene.Register(host);
         Dev.WindowShotScene.Register(host);
-        Game.Screens.GameScenes.Register(host);
+        Game.Screens.GameScenes.Register(host, Fundora.CashOut.SdkSetup.Build);
         Dev.TableScene.Register(host, new Dev.TableScene.Choices(options.Dev == "table4" ? 4 : 1, options.Autoplay, options.Hand, options.Orientation));
         Dev.DanceScene.Register(host, options.DanceFigure);
         host.Scenes.LoadSceneNow(options.Dev switch
@@ -131,6 +131,7 @@ public static class Program
         host.Services.Set(device);
         host.Services.Set<Game.Ads.INativePlugin>(new Game.Ads.DesktopNativePlugin(device,
             () => Game.Store.GameSettings.Instance.storeUrl, host.Backend.SetClipboard));
+        host.Services.Set<Fundora.ToolUtil.ICountryQuery>(new Fundora.Ad.AdCountryQuery());
         host.Services.Set(new WebRequests(host.MainThread));
         var own = new Services.OwnServices();
         host.Services.Set(own);

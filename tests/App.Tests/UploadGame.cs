@@ -28,7 +28,7 @@ internal sealed class UploadGame : IDisposable
             };
         Log.ToStandardError = false;
         Log.SetListener((_, line) => { lock (Lines) Lines.Add(line); });
-        Game.Hubkit.SdkSetup.Build(H.Host.SceneRoot);
+        Fundora.CashOut.SdkSetup.Build(H.Host.SceneRoot);
     }
 
     public string Dir { get; }

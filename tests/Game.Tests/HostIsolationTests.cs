@@ -17,7 +17,7 @@ public class HostIsolationTests
     {
         var seen = new List<Sight>();
         using var f = new GameHostFixture(1280, 800, clock: () => clock);
-        GameScenes.Register(f.Host);
+        GameScenes.Register(f.Host, Fundora.CashOut.SdkSetup.Build);
         GameSettings.Instance.numberOfSuit = suits;
         PlayerPrefAPI.Set();
         f.Host.Scenes.LoadSceneNow(GameScenes.Splash);

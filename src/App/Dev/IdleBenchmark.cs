@@ -32,7 +32,7 @@ internal static class IdleBenchmark
         host.Services.Set(clock);
         Program.AttachAds(host, options);
         Program.StartRewards(host, folder, clock, options);
-        GameScenes.Register(host);
+        GameScenes.Register(host, Fundora.CashOut.SdkSetup.Build);
         host.Scenes.LoadSceneNow(GameScenes.Splash);
 
         var until = Stopwatch.GetTimestamp() + Stopwatch.Frequency * 30;

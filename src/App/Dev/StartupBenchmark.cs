@@ -40,7 +40,7 @@ internal static class StartupBenchmark
         marks.Add(("services", SinceExec()));
         Program.StartRewards(host, folder, clock, options);
         marks.Add(("rewards", SinceExec()));
-        GameScenes.Register(host);
+        GameScenes.Register(host, Fundora.CashOut.SdkSetup.Build);
         host.Scenes.LoadSceneNow(GameScenes.Splash);
         marks.Add(("splash", SinceExec()));
 

@@ -3,9 +3,10 @@ namespace Engine;
 /// <summary>
 /// The values that single scene objects keep in statics, held per host. Each host has one; it is
 /// current on the thread that made the host and in every task, timer and thread started from there,
-/// so two hosts on two threads never see each other's objects. Code that runs with no host at all
-/// (plain logic, tools) gets a context of its own per flow of execution, made on first use; work it
-/// starts after that shares it.
+/// so two hosts on two threads never see each other's objects. Reading a host's static where no
+/// context is current is a fault (a thread the host did not start, or a host already disposed)
+/// and throws; code that runs with no host at all (plain logic, tools) enters a context of its own
+/// (<c>HostContext.Enter(new HostContext())</c>), which the work it starts after that shares.
 /// </summary>
 public sealed class HostContext
 {
@@ -20,8 +21,11 @@ public sealed class HostContext
     /// <summary>The host whose context this is, or null.</summary>
     public EngineHost? Host { get; }
 
-    /// <summary>The context of the running flow; made (without a host) on first use where no host was made.</summary>
-    public static HostContext Current => CurrentFlow.Value ?? Enter(new HostContext());
+    /// <summary>The context of the running flow; throws where none is current (no host was made or entered in this flow).</summary>
+    public static HostContext Current => CurrentFlow.Value ?? throw new InvalidOperationException(
+        "No host context is current: this code reads a host's state (a static instance, the settings, the store) " +
+        "outside any host. Make a host first, call host.MakeCurrent() in work the host did not start, " +
+        "or enter a context of your own with HostContext.Enter(new HostContext()) for code that runs without one.");
 
     /// <summary>The context of the running flow without making one.</summary>
     public static HostContext? Peek => CurrentFlow.Value;

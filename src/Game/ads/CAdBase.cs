@@ -3,7 +3,6 @@ using Engine;
 using Engine.Platform;
 using Engine.Routines;
 using Fundora.Analytics;
-using Fundora.CashOut;
 using Fundora.ToolUtil;
 using Game.Store;
 using TallyNS;
@@ -62,6 +61,9 @@ public class CAdBase
     public static DateTime Now() =>
         EngineHost.Current?.Services.TryGet<Device>() is { } device ? device.Now : DateTime.Now;
 
+    // The cash module's cover and unlocking, when it is there.
+    private static IRewardAdSteps? Steps => EngineHost.Current?.Services.TryGet<IRewardAdSteps>();
+
     public static string FormatTime(DateTime t) => t.ToString(TimeFormat, CultureInfo.InvariantCulture);
 
     /// <summary>The stored time of the last completed ad, or null without one.</summary>
@@ -87,7 +89,7 @@ public class CAdBase
     public virtual void ShowRewardAd(string scenes, string position, Action? reward, Action? skip, Action? noAd)
     {
         LogUtility.Log(TAG + "ShowRewardAd");
-        TipsView.OpenLoadUI();
+        Steps?.Requested();
         isAdTime = true;
         rewardAdScenes = scenes;
         rewardAdPosition = position;
@@ -99,13 +101,13 @@ public class CAdBase
 
     public virtual void RewardAdShowSucce()
     {
-        TipsView.CloseLoadUI();
+        Steps?.Answered();
         CData.LogAdEvent(CDataEvenName.C_Ad_Rewarded_Show_Succed, rewardAdScenes, rewardAdPosition);
     }
 
     public virtual void RewardAdShowError()
     {
-        TipsView.CloseLoadUI();
+        Steps?.Answered();
         isAdTime = false;
         CData.LogAdEvent(CDataEvenName.C_Ad_Rewarded_Show_Error, rewardAdScenes, rewardAdPosition);
         Run(Ad_Noad_Call);
@@ -113,7 +115,7 @@ public class CAdBase
 
     public virtual void RewardAdNoAd()
     {
-        TipsView.CloseLoadUI();
+        Steps?.Answered();
         isAdTime = false;
         CData.LogAdEvent(CDataEvenName.C_Ad_Rewarded_Show_NoAd, rewardAdScenes, rewardAdPosition);
         Run(Ad_Noad_Call);
@@ -124,7 +126,7 @@ public class CAdBase
 
     public virtual void RewardAdSkip()
     {
-        TipsView.CloseLoadUI();
+        Steps?.Answered();
         isAdTime = false;
         CData.LogAdEvent(CDataEvenName.C_Ad_Rewarded_Skip, rewardAdScenes, rewardAdPosition);
         Run(Ad_Fail_Call);
@@ -132,7 +134,7 @@ public class CAdBase
 
     public virtual void RewardAdReward()
     {
-        TipsView.CloseLoadUI();
+        Steps?.Answered();
         isAdTime = false;
         CData.LogAdEvent(CDataEvenName.C_Ad_Rewarded_Reward, rewardAdScenes, rewardAdPosition);
         Run(Ad_Succed_Call);
@@ -143,7 +145,7 @@ public class CAdBase
             foreach (string name in ShowAdCounterNames()) TallyStore.AddInt(name, 1);
         MessageCenter.DispatchMessage("AddOrderDeliveryShowAD", new MessageEntity("AddOrderDeliveryShowAD"));
         MessageCenter.DispatchMessage("IsTimeType", new MessageEntity("IsTimeType"));
-        CashOutInstance.CurrencyIsUnlockingIfAny();
+        Steps?.Paid();
     }
 
     /// <summary>The counter names the cash module lists under "CashShowADKeys" (one a line).</summary>

@@ -51,6 +51,8 @@ public sealed class FundoraSDK : Component
     {
         if (!_started) return;
         LogUtility.Log(TAG + " Start");
+        // The module shows a rewarded ad's cover and unlocks its tiers; tests may have put their own in first.
+        if (Host.Services.TryGet<Fundora.Ad.IRewardAdSteps>() == null) Host.Services.Set<Fundora.Ad.IRewardAdSteps>(new CashOutAdSteps());
         Fundora.Ad.CAd.instance.Init(this);
         DataFolder? folder = Host.Services.TryGet<DataFolder>();
         Func<DateTimeOffset> now = () => HubKitBase.Now();

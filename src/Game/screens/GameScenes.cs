@@ -21,10 +21,11 @@ public static class GameScenes
     private static readonly HostStatic<Func<Node, SolitaireStageViewHelperClass>> BuildTableSlot =
         new(() => root => TableSetup.Build(root, ImageSettings.Load(root.Host!.Assets.LoadText)));
 
-    public static void Register(EngineHost host)
+    /// <param name="modules">Builds what "Stage" holds above the screens (the SDKs' start-up objects and the cash module) after the display; nothing when null.</param>
+    public static void Register(EngineHost host, Action<Node>? modules)
     {
         host.Scenes.Register(Splash, BuildSplash);
-        host.Scenes.Register(Stage, BuildStage);
+        host.Scenes.Register(Stage, root => BuildStage(root, modules));
         WindowSettings.For(host);
         if (StartupCheck.Of(host) == null) host.Services.Set(new StartupCheck(host));
     }
@@ -36,7 +37,7 @@ public static class GameScenes
         Cover(canvas);
     }
 
-    private static void BuildStage(Node root)
+    private static void BuildStage(Node root, Action<Node>? modules)
     {
         var table = BuildTable(root);
         table.sounds = SoundEffects.Instance;
@@ -52,7 +53,7 @@ public static class GameScenes
         var flow = stage.AddComponent<GameFlowDispatcher>();
         stage.AddComponent(new StageManager { flow = flow, windows = new PopUpWindows(), stats = stats, dance = DanceIniter.instance });
         HUD.HudSounds.Attach(HUD.HudBuilder.Build(root));
-        Hubkit.SdkSetup.Build(root);
+        modules?.Invoke(root);
         var cover = Canvas(root, "Loading");
         Cover(cover);
         cover.AddComponent<LoadingScene>();

@@ -70,6 +70,7 @@ public sealed partial class HUDController : Component, IStageHud, IHudOrientatio
     protected override void Awake()
     {
         _instance = this;
+        Host.Services.Set<ITableDisplay>(this);
         foreach (var bar in statusBars) bar.saveTimeAndMove = HandFiguresToSavedGame;
     }
 
@@ -101,6 +102,7 @@ public sealed partial class HUDController : Component, IStageHud, IHudOrientatio
     {
         if (_instance == this) _instance = null;
         SolitaireStageViewHelperClass.instance?.steps.Unregister(this);
+        if (Node.Host?.Services.TryGet<ITableDisplay>() == this) Node.Host.Services.Set<ITableDisplay>(null!);
     }
 
     /// <summary>The names of the display's controls, in the order they were made.</summary>

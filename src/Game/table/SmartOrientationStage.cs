@@ -112,7 +112,7 @@ public sealed class SmartOrientationStage : CanvasSmartOrientation
     /// <summary>Slides the display's action panel away or back (a control on the table); nothing when there is no display.</summary>
     public void ToggleBottomPanel()
     {
-        if (Game.Screens.HUDController.Exists) Game.Screens.HUDController.instance.ToggleBottomPanel();
+        Node.Host?.Services.TryGet<ITableDisplay>()?.ToggleBottomPanel();
     }
 
     private IEnumerator<Wait> PlaceLater(SmartTransformHand entry, bool vertical)

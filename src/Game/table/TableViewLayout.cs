@@ -136,13 +136,7 @@ public sealed class TableViewLayout : Component
         foreach (var card in table.containerCardItems)
             if (!card.isRoot) card.UpdateCardBack();
         smartOrientation?.Refresh();
-        if (Game.Screens.HUDController.Exists)
-        {
-            var hud = Game.Screens.HUDController.instance;
-            var settings = table.settings;
-            hud.SetBarsVisibility(settings.isMoveTimeSet, settings.isMoveTimeSet, settings.isScoreSet);
-            hud.smartOrientationHUD?.Refresh();
-        }
+        Node.Host?.Services.TryGet<ITableDisplay>()?.ApplyViewSettings(table.settings);
     }
 
     /// <summary>Redraws the face of every card view that is not a slot (the face style changed).</summary>

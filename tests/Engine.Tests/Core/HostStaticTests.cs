@@ -54,4 +54,32 @@ public class HostStaticTests
         Assert.Equal("mine", seen);
         Assert.Same(h.Host, EngineHost.Current);
     }
+
+    // Code that reads a host's static where no host is current is a fault to be told of, not a
+    // fresh empty context that hides it: on a thread the host did not start, after the host went,
+    // and in a flow that never had one. A context entered by hand serves plain code.
+    [Fact]
+    public void A_static_read_or_set_without_a_current_context_throws_and_an_entered_context_serves()
+    {
+        Exception? onThread = null;
+        var thread = new Thread(() => onThread = Record.Exception(() => Plain.Value));
+        using (ExecutionContext.SuppressFlow()) thread.Start();
+        thread.Join();
+        Assert.Contains("No host context is current", Assert.IsType<InvalidOperationException>(onThread).Message);
+
+        var host = new HeadlessHost();
+        Plain.Value = "kept";
+        host.Dispose();
+        Assert.Throws<InvalidOperationException>(() => Plain.Value);
+        Assert.Throws<InvalidOperationException>(() => Plain.Value = "again");
+        Assert.Throws<InvalidOperationException>(() => Made.HasValue);
+
+        var own = HostContext.Enter(new HostContext());
+        Assert.Null(own.Host);
+        Assert.Null(Plain.Value);
+        Plain.Value = "own";
+        Assert.Equal("own", Plain.Value);
+        HostContext.Leave(own);
+        Assert.Null(HostContext.Peek);
+    }
 }

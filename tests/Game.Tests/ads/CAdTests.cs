@@ -22,6 +22,8 @@ public class CAdTests
         {
             G = new AdHost(settings);
             G.T.MakeSdk();
+            // The cash module's cover and unlocking, as its start-up object puts them there.
+            G.Host.Services.Set<IRewardAdSteps>(new CashOutAdSteps());
             CAd.instance.Init(MainThreadDispatcher.Instance());
             Ad = (CAdZentro)CAd.instance.ad!;
         }

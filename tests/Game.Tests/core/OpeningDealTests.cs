@@ -101,6 +101,9 @@ public class OpeningDealTests
         Assert.NotNull(SolitaireStageViewHelperClass.instance);
         Assert.NotNull(SolitaireSpiderCheck.instance);
         t.Dispose();
+        // Nothing is current once the host is gone; its own context shows what it kept.
+        Assert.Throws<InvalidOperationException>(() => SolitaireStageViewHelperClass.instance);
+        Engine.HostContext.Enter(t.H.Host.Context);
         Assert.Null(SolitaireStageViewHelperClass.instance);
         Assert.Null(SolitaireSpiderCheck.instance);
         Assert.False(GameSettings.IsLoaded);

@@ -20,7 +20,7 @@ public class SavedGameStageTests
         {
             F = new GameHostFixture(1280, 800, dir);
             F.Host.Services.Set<IAdFacade>(new RecordingAdFacade());
-            GameScenes.Register(F.Host);
+            GameScenes.Register(F.Host, Fundora.CashOut.SdkSetup.Build);
             if (firstRun)
             {
                 GameSettings.Instance.numberOfSuit = 1;

@@ -18,7 +18,7 @@ public class StageTests
         public Game(int suits = 1, bool launch = true)
         {
             F.Host.Services.Set<IAdFacade>(Ads);
-            GameScenes.Register(F.Host);
+            GameScenes.Register(F.Host, Fundora.CashOut.SdkSetup.Build);
             GameSettings.Instance.numberOfSuit = suits;
             PlayerPrefAPI.Set(); // start-up reads the stored record
             if (!launch) return;

@@ -16,7 +16,7 @@ public class WinDanceStageTests
         using var f = new GameHostFixture(1280, 800);
         var ads = new RecordingAdFacade();
         f.Host.Services.Set<IAdFacade>(ads);
-        GameScenes.Register(f.Host);
+        GameScenes.Register(f.Host, Fundora.CashOut.SdkSetup.Build);
         GameSettings.Instance.danceCurrentCounter = 30;
         PlayerPrefAPI.Set();
         f.Host.Scenes.LoadSceneNow(GameScenes.Splash);

@@ -100,4 +100,29 @@ public class FundoraSDKTests
             Assert.True(r.Logged(text), text);
         lock (r.Lines) Assert.DoesNotContain(r.Lines, l => l.Contains(token, StringComparison.Ordinal));
     }
+
+    private sealed class OwnSteps : Fundora.Ad.IRewardAdSteps
+    {
+        public void Requested() { }
+        public void Answered() { }
+        public void Paid() { }
+    }
+
+    // The ads show the module's loading cover and unlock its tiers only through what the start-up puts on the host.
+    [Fact]
+    public void The_start_up_puts_the_modules_rewarded_ad_steps_on_the_host_and_keeps_one_put_there_first()
+    {
+        using (var r = new Rig())
+        {
+            r.Start();
+            Assert.IsType<CashOutAdSteps>(r.F.Host.Services.TryGet<Fundora.Ad.IRewardAdSteps>());
+        }
+        using (var r = new Rig())
+        {
+            var own = new OwnSteps();
+            r.F.Host.Services.Set<Fundora.Ad.IRewardAdSteps>(own);
+            r.Start();
+            Assert.Same(own, r.F.Host.Services.TryGet<Fundora.Ad.IRewardAdSteps>());
+        }
+    }
 }

@@ -3,8 +3,13 @@ using HubKitNS;
 namespace Game.Tests.Hubkit;
 
 /// <summary>Reading "HubKitConfig.json".</summary>
-public sealed class HubKitConfigTests
+public sealed class HubKitConfigTests : IDisposable
 {
+    // Plain code without a host: its statics live in a context of the test's own.
+    private readonly OwnContext _context = new();
+
+    public void Dispose() => _context.Dispose();
+
     [Fact]
     public void Without_banner_sizes_a_1080_screen_gives_1070_by_178()
     {

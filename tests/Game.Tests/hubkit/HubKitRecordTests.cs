@@ -5,8 +5,13 @@ using HubKitNS;
 namespace Game.Tests.Hubkit;
 
 /// <summary>Records, the upload document and the queue, without a game.</summary>
-public sealed class HubKitRecordTests
+public sealed class HubKitRecordTests : IDisposable
 {
+    // Plain code without a host: its statics live in a context of the test's own.
+    private readonly OwnContext _context = new();
+
+    public void Dispose() => _context.Dispose();
+
     [Fact]
     public void Parameters_become_one_compact_text_without_null_entries()
     {
@@ -23,8 +28,7 @@ public sealed class HubKitRecordTests
     [Fact]
     public void Records_made_on_many_threads_never_share_an_index()
     {
-        // The threads belong to one game, as threads a game starts do.
-        Engine.HostContext.Enter(new Engine.HostContext());
+        // The threads belong to one game, as threads a game starts do: they share the test's context.
         var items = new System.Collections.Concurrent.ConcurrentBag<HubKitLogItem>();
         Parallel.For(0, 8000, new ParallelOptions { MaxDegreeOfParallelism = 8 }, _ => items.Add(new HubKitLogItem("e", null)));
         Assert.Equal(8000, items.Select(i => i.Get("logIndex")).Distinct().Count());

@@ -14,7 +14,7 @@ public class SDKEventStageTests
     {
         using var f = new GameHostFixture(1280, 800);
         f.Host.Services.Set<IAdFacade>(new RecordingAdFacade());
-        GameScenes.Register(f.Host);
+        GameScenes.Register(f.Host, Fundora.CashOut.SdkSetup.Build);
         GameSettings.Instance.numberOfSuit = 4;
         PlayerPrefAPI.Set();
         f.Host.Scenes.LoadSceneNow(GameScenes.Splash);

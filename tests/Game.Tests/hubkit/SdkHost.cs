@@ -1,7 +1,7 @@
 using Engine;
 using Engine.Net;
 using Engine.Platform;
-using Game.Hubkit;
+using Fundora.CashOut;
 using HubKitNS;
 
 namespace Game.Tests.Hubkit;

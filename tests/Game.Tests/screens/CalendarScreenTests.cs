@@ -17,7 +17,7 @@ public class CalendarScreenTests
         {
             before?.Invoke(F.Store);
             F.Store.SetString(GameKeys.START_CALLENDAR_DATE, "2024:2:10");
-            GameScenes.Register(F.Host);
+            GameScenes.Register(F.Host, Fundora.CashOut.SdkSetup.Build);
             PlayerPrefAPI.Set();
             F.Host.Scenes.LoadSceneNow(GameScenes.Splash);
             Assert.True(F.H.RunUntil(() => SolitaireStageViewHelperClass.instance is { IsInPlay: true } && F.Host.SceneRoot.Find("Loading") == null, 8f));

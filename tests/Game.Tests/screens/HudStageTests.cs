@@ -18,7 +18,7 @@ public class HudStageTests
         public Game()
         {
             F.Host.Services.Set<IAdFacade>(Ads);
-            GameScenes.Register(F.Host);
+            GameScenes.Register(F.Host, Fundora.CashOut.SdkSetup.Build);
             GameSettings.Instance.numberOfSuit = 4;
             PlayerPrefAPI.Set();
             F.Host.Scenes.LoadSceneNow(GameScenes.Splash);

@@ -17,7 +17,7 @@ public class MenuScreensTests
 
         public Game(Action<GameSettings>? before = null)
         {
-            GameScenes.Register(F.Host);
+            GameScenes.Register(F.Host, Fundora.CashOut.SdkSetup.Build);
             before?.Invoke(GameSettings.Instance);
             PlayerPrefAPI.Set();
             F.Host.Scenes.LoadSceneNow(GameScenes.Splash);

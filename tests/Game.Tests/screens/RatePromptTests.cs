@@ -21,7 +21,7 @@ public class RatePromptTests
             F.Host.Services.Set(new Device(folder, launcher: p => { Opened.Add(string.Join(" ", [p.FileName, .. p.ArgumentList])); return true; }, clock: () => now));
             GameStoreBinding.Attach(F.Host);
             before?.Invoke(F.Store);
-            GameScenes.Register(F.Host);
+            GameScenes.Register(F.Host, Fundora.CashOut.SdkSetup.Build);
             PlayerPrefAPI.Set();
             F.Host.Scenes.LoadSceneNow(GameScenes.Splash);
             Assert.True(F.H.RunUntil(() => SolitaireStageViewHelperClass.instance is { IsInPlay: true } && F.Host.SceneRoot.Find("Loading") == null, 8f));

@@ -19,7 +19,7 @@ public class StageSoundTests
     {
         using var f = new GameHostFixture(1280, 800);
         f.Host.Services.Set<IAdFacade>(new RecordingAdFacade());
-        GameScenes.Register(f.Host);
+        GameScenes.Register(f.Host, Fundora.CashOut.SdkSetup.Build);
         GameSettings.Instance.isSoundSet = soundOn;
         PlayerPrefAPI.Set();
         f.Host.Scenes.LoadSceneNow(GameScenes.Splash);

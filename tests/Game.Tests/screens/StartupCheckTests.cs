@@ -47,7 +47,7 @@ public class StartupCheckTests
         using var assets = new BrokenAssets(dealText);
         using var f = new GameHostFixture(1280, 800, options: new HostOptions { AssetsRoot = assets.Root, Seed = 1 });
         f.Host.Services.Set<IAdFacade>(new NoAdFacade());
-        GameScenes.Register(f.Host);
+        GameScenes.Register(f.Host, Fundora.CashOut.SdkSetup.Build);
         var check = StartupCheck.Of(f.Host)!;
         PlayerPrefAPI.Set();
         f.Host.Scenes.LoadSceneNow(GameScenes.Splash);
@@ -64,7 +64,7 @@ public class StartupCheckTests
     {
         using var f = new GameHostFixture(1280, 800, options: new HostOptions { Seed = 1 });
         f.Host.Services.Set<IAdFacade>(new NoAdFacade());
-        GameScenes.Register(f.Host);
+        GameScenes.Register(f.Host, Fundora.CashOut.SdkSetup.Build);
         var check = StartupCheck.Of(f.Host)!;
         PlayerPrefAPI.Set();
         f.Host.Scenes.LoadSceneNow(GameScenes.Splash);

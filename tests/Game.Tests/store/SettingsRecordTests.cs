@@ -146,6 +146,7 @@ public class SettingsRecordTests
     [Fact]
     public void A_missing_settings_asset_fails_with_its_message()
     {
+        using var context = new OwnContext();
         GameSettings.UseAssets(_ => null);
         try
         {

@@ -9,6 +9,9 @@ public sealed class StoreFixture : IDisposable
     public readonly string Folder = Path.Combine(Path.GetTempPath(), "spider-store-" + Guid.NewGuid().ToString("N"));
     public readonly KeyValueStore Store;
 
+    // The settings and the store binding are a host's statics; a store test has no host.
+    private readonly OwnContext _context = new();
+
     public StoreFixture(string deviceId = "0123456789abcdef", DateTime? today = null)
     {
         Store = KeyValueStore.Open(new DataFolder(Folder));
@@ -29,5 +32,6 @@ public sealed class StoreFixture : IDisposable
         Store.Dispose();
         try { Directory.Delete(Folder, true); }
         catch (IOException) { }
+        _context.Dispose();
     }
 }

@@ -19,6 +19,7 @@ public sealed class TallyApiTests
     [Fact]
     public void Without_the_component_stored_values_read_zero()
     {
+        using var context = new OwnContext();
         Assert.Null(TallySdk.instance);
         Assert.Equal((0f, 0, 0), (TallyApi.GetCash("PayPal"), TallyApi.GetDayActive(), TallyApi.GetShowAdNumber()));
         TallyApi.IncShowAdNumber();

@@ -3,8 +3,13 @@ using TallyNS;
 namespace Game.Tests.Tally;
 
 /// <summary>How the configuration answer is read: every rule of the answer's table, and what rejects it whole.</summary>
-public sealed class TallyConfigParseTests
+public sealed class TallyConfigParseTests : IDisposable
 {
+    // Plain code without a host: its statics live in a context of the test's own.
+    private readonly OwnContext _context = new();
+
+    public void Dispose() => _context.Dispose();
+
     // One currency with every member; each case below changes one thing.
     private const string Currency = """
         {"currency":"PayPal","is_float":"1",

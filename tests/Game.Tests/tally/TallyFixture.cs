@@ -12,8 +12,6 @@ namespace Game.Tests.Tally;
 public sealed class TallyFixture : IDisposable
 {
     private readonly GameHostFixture _game;
-    private readonly double _postTimeout = TallyBase.PostTimeoutSeconds;
-    private readonly double _getTimeout = TallyBase.GetTimeoutSeconds;
 
     public TallyFixture(string? dir = null, FakeRewardServer? server = null)
     {
@@ -23,6 +21,7 @@ public sealed class TallyFixture : IDisposable
         Host.Services.Set(new Device(_game.Folder, clock: () => Now));
         Host.Services.Set(new TallySettings(FakeRewardServer.Base, FakeRewardServer.Key, "spider-test"));
         Host.Services.Set<ITallyReporting>(Records);
+        // The host's own values, forgotten with it.
         TallyBase.PostTimeoutSeconds = 0.3;
         TallyBase.GetTimeoutSeconds = 0.3;
     }
@@ -73,8 +72,6 @@ public sealed class TallyFixture : IDisposable
 
     public void Dispose()
     {
-        TallyBase.PostTimeoutSeconds = _postTimeout;
-        TallyBase.GetTimeoutSeconds = _getTimeout;
         _game.Dispose();
     }
 }

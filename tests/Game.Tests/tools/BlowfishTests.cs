@@ -27,5 +27,12 @@ public sealed class BlowfishTests : IDisposable
         Assert.False(string.IsNullOrEmpty(settings.blowfishKeyText));
     }
 
-    public void Dispose() => GameSettings.Forget();
+    // The settings are a host's static; these tests have no host, so a context of their own.
+    private readonly OwnContext _context = new();
+
+    public void Dispose()
+    {
+        GameSettings.Forget();
+        _context.Dispose();
+    }
 }

@@ -37,6 +37,7 @@ public sealed class LanguageFixture : IDisposable
         Host.Services.Set(Store);
         Plugin.Country = country;
         Host.Services.Set<INativePlugin>(Plugin);
+        Host.Services.Set<ICountryQuery>(new Fundora.Ad.AdCountryQuery());
         GameStoreBinding.Attach(Host);
     }
 
@@ -72,9 +73,9 @@ public sealed class LanguageFixture : IDisposable
 
     public void Dispose()
     {
+        MessageCenter.ClearMsgListener();
         H.Dispose();
         Store.Dispose();
-        MessageCenter.ClearMsgListener();
         try { Directory.Delete(_dir, true); } catch (IOException) { }
     }
 }

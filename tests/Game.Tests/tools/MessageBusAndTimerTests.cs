@@ -6,8 +6,13 @@ using Timer = SolitaireEngine.Timer;
 
 namespace Game.Tests.tools;
 
-public class MessageBusAndTimerTests
+public class MessageBusAndTimerTests : IDisposable
 {
+    // Plain code without a host: its statics live in a context of the test's own.
+    private readonly OwnContext _context = new();
+
+    public void Dispose() => _context.Dispose();
+
     [Fact]
     public void Empty_type_reaches_nobody_and_listeners_run_in_order_once_per_registration()
     {

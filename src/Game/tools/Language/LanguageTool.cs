@@ -42,7 +42,7 @@ public sealed class LanguageTool : Component
             manager.SetLanguage(stored);
             return;
         }
-        string country = Fundora.Ad.CAd.getCountry();
+        string country = Host.Services.TryGet<ICountryQuery>()?.Country() ?? "";
         LanguageType = LanguageOfCountry(country);
         Log.Debug(Tag, "country " + (country.Length > 0 ? country : "unknown") + " starts in " + LanguageType);
         manager.SetLanguage(LanguageType);

@@ -1,6 +1,9 @@
 namespace Game.Ads;
 
-/// <summary>The advertising facade as the game asks it for ads.</summary>
+/// <summary>
+/// The advertising facade as the game asks it for ads. The game owns it and the ad layer
+/// implements it (<c>CAdFacade</c>); it keeps the namespace every caller already imports.
+/// </summary>
 public interface IAdFacade
 {
     /// <summary>An interstitial for <paramref name="position"/>; <paramref name="close"/> runs when it is gone (or none was shown).</summary>

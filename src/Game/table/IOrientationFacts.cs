@@ -1,4 +1,4 @@
-namespace Game.Screens;
+namespace Game.Table;
 
 /// <summary>Whether the screen counts as upright; the table's orientation watcher provides it once it exists.</summary>
 public interface IOrientationFacts
