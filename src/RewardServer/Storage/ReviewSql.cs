@@ -19,27 +19,43 @@ internal static class ReviewSql
             amount DOUBLE PRECISION NOT NULL,
             account TEXT NOT NULL,
             email TEXT NOT NULL,
-            achievement TEXT NOT NULL
+            achievement TEXT NOT NULL,
+            reviewed_ms BIGINT
         );
         CREATE INDEX IF NOT EXISTS reviews_by_device ON reviews (device_id, created_ms);
         """;
 
-    private const string Columns = "review_id, created_ms, device_id, game_id, package_name, idfa, currency, item_name, item_value, amount, account, email, achievement";
+    /// <summary>A table made before requests could be marked reviewed gets the column (every earlier request is unreviewed).</summary>
+    public const string AddReviewedSqlite = "ALTER TABLE reviews ADD COLUMN reviewed_ms BIGINT";
+    public const string AddReviewedPostgres = "ALTER TABLE reviews ADD COLUMN IF NOT EXISTS reviewed_ms BIGINT";
+    public const string HasReviewedSqlite = "SELECT count(*) FROM pragma_table_info('reviews') WHERE name = 'reviewed_ms'";
+
+    /// <summary>The open requests of a device, found without reading its whole history.</summary>
+    public const string OpenIndex = "CREATE INDEX IF NOT EXISTS reviews_open ON reviews (device_id, currency, item_name) WHERE reviewed_ms IS NULL";
+
+    private const string Columns = "review_id, created_ms, device_id, game_id, package_name, idfa, currency, item_name, item_value, amount, account, email, achievement, reviewed_ms";
 
     /// <summary>Balances closer than this are the same balance (the client keeps them as floats).</summary>
     public const double SameAmount = 0.0005;
 
+    /// <summary>
+    /// The earlier request a new one repeats: the device's request for the same tier that is not
+    /// reviewed yet, however long ago and with whatever balance it came (a client that lost the
+    /// answer asks again), else one already reviewed that came within the window with the same balance.
+    /// </summary>
     public const string FindRepeat = $"""
         SELECT {Columns} FROM reviews
         WHERE device_id = @device AND currency = @currency AND item_name = @item
-          AND abs(amount - @amount) < @same AND created_ms >= @since
-        ORDER BY created_ms LIMIT 1
+          AND (reviewed_ms IS NULL OR (abs(amount - @amount) < @same AND created_ms >= @since))
+        ORDER BY CASE WHEN reviewed_ms IS NULL THEN 0 ELSE 1 END, created_ms LIMIT 1
         """;
 
     public const string Insert = $"""
         INSERT INTO reviews ({Columns})
-        VALUES (@id, @created, @device, @game, @package, @idfa, @currency, @item, @value, @amount, @account, @email, @achievement)
+        VALUES (@id, @created, @device, @game, @package, @idfa, @currency, @item, @value, @amount, @account, @email, @achievement, NULL)
         """;
+
+    public const string MarkReviewed = "UPDATE reviews SET reviewed_ms = @at WHERE review_id = @id AND reviewed_ms IS NULL";
 
     public const string List = $"SELECT {Columns} FROM reviews ORDER BY created_ms DESC, review_id LIMIT @limit";
 
@@ -80,6 +96,13 @@ internal static class ReviewSql
         Add(command, "@achievement", r.AchievementJson);
     }
 
+    public static void AddMarkReviewed(DbCommand command, string reviewId, DateTimeOffset at)
+    {
+        command.CommandText = MarkReviewed;
+        Add(command, "@id", reviewId);
+        Add(command, "@at", at.ToUnixTimeMilliseconds());
+    }
+
     public static async Task<List<ReviewRecord>> ReadAllAsync(DbCommand command, CancellationToken cancel)
     {
         var list = new List<ReviewRecord>();
@@ -89,7 +112,8 @@ internal static class ReviewSql
             list.Add(new ReviewRecord(
                 reader.GetString(0), DateTimeOffset.FromUnixTimeMilliseconds(reader.GetInt64(1)), reader.GetString(2),
                 reader.GetString(3), reader.GetString(4), reader.GetString(5), reader.GetString(6), reader.GetString(7),
-                reader.GetDouble(8), reader.GetDouble(9), reader.GetString(10), reader.GetString(11), reader.GetString(12)));
+                reader.GetDouble(8), reader.GetDouble(9), reader.GetString(10), reader.GetString(11), reader.GetString(12),
+                reader.IsDBNull(13) ? null : DateTimeOffset.FromUnixTimeMilliseconds(reader.GetInt64(13))));
         }
         return list;
     }
