@@ -56,6 +56,15 @@ public sealed class ReviewTests
         Assert.Equal(first, Accepted((await f.ExchangeAsync(RewardEndpoints.SubmitPath, Requests.Submit())).Text));
         Assert.Equal(3, (await f.Service.Store.ListAsync(10)).Count);
 
+        // A client that booked the first answer and asks again (its tier fell back) makes a new
+        // request; a copy of that one that lost its answer gets the new one's id.
+        var fallen = Accepted((await f.ExchangeAsync(RewardEndpoints.SubmitPath, Requests.Submit(amount: 11, booked: "," + first.Id))).Text);
+        Assert.NotEqual(first.Id, fallen.Id);
+        Assert.Equal(fallen, Accepted((await f.ExchangeAsync(RewardEndpoints.SubmitPath, Requests.Submit(amount: 11.5, booked: "," + first.Id))).Text));
+        Assert.Equal(first, Accepted((await f.ExchangeAsync(RewardEndpoints.SubmitPath, Requests.Submit(amount: 11))).Text));
+        Assert.True(await f.Service.Store.MarkReviewedAsync(fallen.Id, f.Time.GetUtcNow()));
+        Assert.Equal(4, (await f.Service.Store.ListAsync(10)).Count);
+
         // Once reviewed, only a copy within the window with the same balance repeats it.
         Assert.True(await f.Service.Store.MarkReviewedAsync(first.Id, f.Time.GetUtcNow()));
         Assert.False(await f.Service.Store.MarkReviewedAsync(first.Id, f.Time.GetUtcNow()));
@@ -65,10 +74,10 @@ public sealed class ReviewTests
         Assert.True(await f.Service.Store.MarkReviewedAsync(second.Id, f.Time.GetUtcNow()));
         f.Time.Advance(TimeSpan.FromSeconds(30));
         Assert.Equal(second, Accepted((await f.ExchangeAsync(RewardEndpoints.SubmitPath, Requests.Submit())).Text));
-        Assert.NotEqual(second.Id, Accepted((await f.ExchangeAsync(RewardEndpoints.SubmitPath, Requests.Submit(amount: 11))).Text).Id);
+        Assert.NotEqual(second.Id, Accepted((await f.ExchangeAsync(RewardEndpoints.SubmitPath, Requests.Submit(amount: 14))).Text).Id);
         f.Time.Advance(TimeSpan.FromSeconds(600));
         var records = await f.Service.Store.ListAsync(10);
-        Assert.Equal(5, records.Count);
+        Assert.Equal(6, records.Count);
         Assert.Equal(f.Time.GetUtcNow() - TimeSpan.FromSeconds(630), records.Single(r => r.ReviewId == second.Id).ReviewedAt);
     }
 
@@ -117,7 +126,7 @@ public sealed class ReviewTests
                 await store.InitializeAsync();
                 var (record, repeated) = await store.AddUnlessRepeatedAsync(
                     new RewardServer.Storage.ReviewRecord("rvnew", DateTimeOffset.FromUnixTimeSeconds(1_800_000_000), "dev-1", "g", "p", "", "PayPal", "PayPal 10", 10, 20, "a@b.c", "a@b.c", "{}"),
-                    TimeSpan.FromSeconds(600));
+                    TimeSpan.FromSeconds(600), new HashSet<string>());
                 Assert.Equal(("rvold", true), (record.ReviewId, repeated));
                 Assert.Null(Assert.Single(await store.ListAsync(10)).ReviewedAt);
             }

@@ -39,16 +39,26 @@ internal static class ReviewSql
     public const double SameAmount = 0.0005;
 
     /// <summary>
-    /// The earlier request a new one repeats: the device's request for the same tier that is not
-    /// reviewed yet, however long ago and with whatever balance it came (a client that lost the
-    /// answer asks again), else one already reviewed that came within the window with the same balance.
+    /// The earlier requests a new one may repeat, oldest first: the device's requests for the same
+    /// tier that are not reviewed yet, and those that came within the window with the same balance.
+    /// Which of them it repeats is <see cref="Repeated"/>'s choice.
     /// </summary>
     public const string FindRepeat = $"""
         SELECT {Columns} FROM reviews
         WHERE device_id = @device AND currency = @currency AND item_name = @item
           AND (reviewed_ms IS NULL OR (abs(amount - @amount) < @same AND created_ms >= @since))
-        ORDER BY CASE WHEN reviewed_ms IS NULL THEN 0 ELSE 1 END, created_ms LIMIT 1
+        ORDER BY created_ms
         """;
+
+    /// <summary>
+    /// The request <paramref name="candidate"/> repeats among <paramref name="earlier"/>: the first
+    /// unreviewed one whose review id the client has not booked (a client that lost the answer asks
+    /// again, whenever and with whatever balance), else the first with the same balance within the
+    /// window. A client that booked an open request and asks again (its tier fell back) makes a new one.
+    /// </summary>
+    public static ReviewRecord? Repeated(IReadOnlyList<ReviewRecord> earlier, ReviewRecord candidate, TimeSpan window, IReadOnlySet<string> booked) =>
+        earlier.FirstOrDefault(r => r.ReviewedAt == null && !booked.Contains(r.ReviewId))
+        ?? earlier.FirstOrDefault(r => Math.Abs(r.Amount - candidate.Amount) < SameAmount && r.CreatedAt >= candidate.CreatedAt - window);
 
     public const string Insert = $"""
         INSERT INTO reviews ({Columns})

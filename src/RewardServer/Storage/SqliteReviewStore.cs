@@ -52,7 +52,7 @@ public sealed class SqliteReviewStore : IReviewStore
         await transaction.CommitAsync(cancel);
     }
 
-    public async Task<(ReviewRecord Record, bool Repeated)> AddUnlessRepeatedAsync(ReviewRecord candidate, TimeSpan window, CancellationToken cancel = default)
+    public async Task<(ReviewRecord Record, bool Repeated)> AddUnlessRepeatedAsync(ReviewRecord candidate, TimeSpan window, IReadOnlySet<string> booked, CancellationToken cancel = default)
     {
         await _gate.WaitAsync(cancel);
         try
@@ -63,8 +63,8 @@ public sealed class SqliteReviewStore : IReviewStore
             {
                 find.Transaction = transaction;
                 ReviewSql.AddFind(find, candidate, window);
-                var earlier = await ReviewSql.ReadAllAsync(find, cancel);
-                if (earlier.Count > 0) return (earlier[0], true);
+                var earlier = ReviewSql.Repeated(await ReviewSql.ReadAllAsync(find, cancel), candidate, window, booked);
+                if (earlier != null) return (earlier, true);
             }
             await using (var insert = _connection.CreateCommand())
             {
