@@ -134,6 +134,7 @@ public class RedemptionRequestKillTests(ITestOutputHelper output)
                     try
                     {
                         if (refuse != null) Refuse(copy, refuse);
+                        long ms;
                         using (var s = Start(copy, 1))
                         {
                             Cash(s);
@@ -142,9 +143,10 @@ public class RedemptionRequestKillTests(ITestOutputHelper output)
                             while (!reached(copy, s) && clock.Elapsed < Answer) Thread.Sleep(1);
                             Assert.True(reached(copy, s), $"{name}: never seen. {s.Errors}");
                             s.Kill();
+                            ms = clock.ElapsedMilliseconds;
                         }
                         if (refuse != null) Refuse(copy, null);
-                        string landed = $"mark {(HasMark(copy) ? "set" : "none")}, stored {Stored(copy)}, balance {StoredBalance(copy):0.##}";
+                        string landed = $"{ms} ms after the press was sent; mark {(HasMark(copy) ? "set" : "none")}, stored {Stored(copy)}, balance {StoredBalance(copy):0.##}";
 
                         // More than the repeat window later.
                         string after, retry = "no";
