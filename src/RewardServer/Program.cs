@@ -12,13 +12,15 @@ public static class Program
         usage:
           RewardServer [serve] [--urls URLS] [--db FILE|CONNECTION] [--config FILE] [--data-dir DIR] [--path-base /tally]
           RewardServer reviews [--db FILE|CONNECTION] [--data-dir DIR] [--limit N]
+          RewardServer reviewed --id REVIEW_ID [--db FILE|CONNECTION] [--data-dir DIR]
           RewardServer bench [--pg CONNECTION] [--seconds S] [--clients N]
         --urls defaults to http://127.0.0.1:5088; --db to reviews.db in the data folder. A --db value
         with "Host=" (or a postgres:// address) is a PostgreSQL connection string. The protocol key
-        comes from the configuration file unless REWARD_SERVER_AES_SECRET is set.
+        comes from the configuration file unless REWARD_SERVER_AES_SECRET is set. A request stays open
+        (a device asking again for the same tier gets its review id back) until it is marked reviewed.
         """;
 
-    private static readonly HashSet<string> Options = ["urls", "db", "config", "data-dir", "path-base", "limit", "pg", "seconds", "clients"];
+    private static readonly HashSet<string> Options = ["urls", "db", "config", "data-dir", "path-base", "limit", "id", "pg", "seconds", "clients"];
 
     public static async Task<int> Main(string[] argv)
     {
@@ -43,6 +45,7 @@ public static class Program
             {
                 "serve" => await ServeAsync(args),
                 "reviews" => await ReviewsCommand.RunAsync(args, Console.Out),
+                "reviewed" => await ReviewsCommand.MarkReviewedAsync(args, Console.Out),
                 "bench" => await BenchCommand.RunAsync(args, Console.Out),
                 _ => Unknown(args.Command),
             };

@@ -34,7 +34,7 @@ public sealed class ReviewTests
 
     [Theory]
     [MemberData(nameof(ServerFixture.Databases), MemberType = typeof(ServerFixture))]
-    public async Task A_repeated_submission_within_the_window_gets_the_first_answer_and_is_stored_once(string database)
+    public async Task A_repeated_submission_gets_the_first_answer_while_unreviewed_and_within_the_window_after(string database)
     {
         await using var f = await ServerFixture.StartAsync(database, c => c.DuplicateWindowSeconds = 600);
         var first = Accepted((await f.ExchangeAsync(RewardEndpoints.SubmitPath, Requests.Submit())).Text);
@@ -42,13 +42,99 @@ public sealed class ReviewTests
         Assert.Equal(first, Accepted((await f.ExchangeAsync(RewardEndpoints.SubmitPath, Requests.Submit())).Text));
         Assert.Single(await f.Service.Store.ListAsync(10));
 
-        // Another balance, another tier or another device is a new request; so is the same one after the window.
-        Assert.NotEqual(first.Id, Accepted((await f.ExchangeAsync(RewardEndpoints.SubmitPath, Requests.Submit(amount: 13))).Text).Id);
+        // Another tier or another device is a new request.
         Assert.NotEqual(first.Id, Accepted((await f.ExchangeAsync(RewardEndpoints.SubmitPath, Requests.Submit(device: "dev-2"))).Text).Id);
         Assert.NotEqual(first.Id, Accepted((await f.ExchangeAsync(RewardEndpoints.SubmitPath, Requests.Submit(item: "AllAmount", value: 12.5))).Text).Id);
+        Assert.Equal(3, (await f.Service.Store.ListAsync(10)).Count);
+
+        // The same tier of the same device while the first is unreviewed: the first answer, with
+        // another balance and long after the window (a client that lost the answer asks again).
+        Assert.Equal(first, Accepted((await f.ExchangeAsync(RewardEndpoints.SubmitPath, Requests.Submit(amount: 13))).Text));
+        f.Time.Advance(TimeSpan.FromSeconds(601));
+        Assert.Equal(first, Accepted((await f.ExchangeAsync(RewardEndpoints.SubmitPath, Requests.Submit())).Text));
+        f.Time.Advance(TimeSpan.FromDays(40));
+        Assert.Equal(first, Accepted((await f.ExchangeAsync(RewardEndpoints.SubmitPath, Requests.Submit())).Text));
+        Assert.Equal(3, (await f.Service.Store.ListAsync(10)).Count);
+
+        // A client that booked the first answer and asks again (its tier fell back) makes a new
+        // request; a copy of that one that lost its answer gets the new one's id.
+        var fallen = Accepted((await f.ExchangeAsync(RewardEndpoints.SubmitPath, Requests.Submit(amount: 11, booked: "," + first.Id))).Text);
+        Assert.NotEqual(first.Id, fallen.Id);
+        Assert.Equal(fallen, Accepted((await f.ExchangeAsync(RewardEndpoints.SubmitPath, Requests.Submit(amount: 11.5, booked: "," + first.Id))).Text));
+        Assert.Equal(first, Accepted((await f.ExchangeAsync(RewardEndpoints.SubmitPath, Requests.Submit(amount: 11))).Text));
+        Assert.True(await f.Service.Store.MarkReviewedAsync(fallen.Id, f.Time.GetUtcNow()));
+        Assert.Equal(4, (await f.Service.Store.ListAsync(10)).Count);
+
+        // Once reviewed, only a copy within the window with the same balance repeats it.
+        Assert.True(await f.Service.Store.MarkReviewedAsync(first.Id, f.Time.GetUtcNow()));
+        Assert.False(await f.Service.Store.MarkReviewedAsync(first.Id, f.Time.GetUtcNow()));
+        var second = Accepted((await f.ExchangeAsync(RewardEndpoints.SubmitPath, Requests.Submit())).Text);
+        Assert.NotEqual(first.Id, second.Id);
+        Assert.Equal(second, Accepted((await f.ExchangeAsync(RewardEndpoints.SubmitPath, Requests.Submit(amount: 11))).Text));
+        Assert.True(await f.Service.Store.MarkReviewedAsync(second.Id, f.Time.GetUtcNow()));
+        f.Time.Advance(TimeSpan.FromSeconds(30));
+        Assert.Equal(second, Accepted((await f.ExchangeAsync(RewardEndpoints.SubmitPath, Requests.Submit())).Text));
+        Assert.NotEqual(second.Id, Accepted((await f.ExchangeAsync(RewardEndpoints.SubmitPath, Requests.Submit(amount: 14))).Text).Id);
         f.Time.Advance(TimeSpan.FromSeconds(600));
-        Assert.NotEqual(first.Id, Accepted((await f.ExchangeAsync(RewardEndpoints.SubmitPath, Requests.Submit())).Text).Id);
-        Assert.Equal(5, (await f.Service.Store.ListAsync(10)).Count);
+        var records = await f.Service.Store.ListAsync(10);
+        Assert.Equal(6, records.Count);
+        Assert.Equal(f.Time.GetUtcNow() - TimeSpan.FromSeconds(630), records.Single(r => r.ReviewId == second.Id).ReviewedAt);
+    }
+
+    [Theory]
+    [MemberData(nameof(ServerFixture.Databases), MemberType = typeof(ServerFixture))]
+    public async Task Copies_arriving_together_at_two_servers_sharing_the_database_are_stored_once(string database)
+    {
+        await using var f = await ServerFixture.StartAsync(database);
+        await using var other = await RewardService.StartAsync(new RewardServerSettings
+        {
+            Urls = "http://127.0.0.1:0", Database = f.Database, Config = f.Service.Config, Time = f.Time,
+        });
+        // The second one is late: the first request is long past the window, and still open.
+        var first = Accepted((await f.ExchangeAsync(RewardEndpoints.SubmitPath, Requests.Submit())).Text);
+        f.Time.Advance(TimeSpan.FromHours(2));
+        var answers = await Task.WhenAll(Enumerable.Range(0, 12).Select(i =>
+            f.ExchangeAsync(RewardEndpoints.SubmitPath, Requests.Submit(device: "dev-3", amount: 20 + i), i % 2 == 0 ? null : other.BaseAddress)));
+        Assert.Single(answers.Select(a => Accepted(a.Text).Id).Distinct());
+        Assert.Equal(first, Accepted((await f.ExchangeAsync(RewardEndpoints.SubmitPath, Requests.Submit(), other.BaseAddress)).Text));
+        Assert.Equal(2, (await f.Service.Store.ListAsync(10)).Count);
+    }
+
+    [Fact]
+    public async Task A_database_made_before_reviews_were_marked_gets_the_column_and_keeps_its_requests()
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "reward-old-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        string db = Path.Combine(dir, "reviews.db");
+        try
+        {
+            using (var c = new Microsoft.Data.Sqlite.SqliteConnection("Data Source=" + db + ";Pooling=False"))
+            {
+                c.Open();
+                using var cmd = c.CreateCommand();
+                cmd.CommandText = """
+                    CREATE TABLE reviews (review_id TEXT PRIMARY KEY, created_ms BIGINT NOT NULL, device_id TEXT NOT NULL, game_id TEXT NOT NULL,
+                      package_name TEXT NOT NULL, idfa TEXT NOT NULL, currency TEXT NOT NULL, item_name TEXT NOT NULL, item_value DOUBLE PRECISION NOT NULL,
+                      amount DOUBLE PRECISION NOT NULL, account TEXT NOT NULL, email TEXT NOT NULL, achievement TEXT NOT NULL);
+                    INSERT INTO reviews VALUES ('rvold', 1000, 'dev-1', 'g', 'p', '', 'PayPal', 'PayPal 10', 10, 12.5, 'a@b.c', 'a@b.c', '{}');
+                    """;
+                cmd.ExecuteNonQuery();
+            }
+            for (int open = 0; open < 2; open++)
+            {
+                await using var store = new RewardServer.Storage.SqliteReviewStore(db);
+                await store.InitializeAsync();
+                var (record, repeated) = await store.AddUnlessRepeatedAsync(
+                    new RewardServer.Storage.ReviewRecord("rvnew", DateTimeOffset.FromUnixTimeSeconds(1_800_000_000), "dev-1", "g", "p", "", "PayPal", "PayPal 10", 10, 20, "a@b.c", "a@b.c", "{}"),
+                    TimeSpan.FromSeconds(600), new HashSet<string>());
+                Assert.Equal(("rvold", true), (record.ReviewId, repeated));
+                Assert.Null(Assert.Single(await store.ListAsync(10)).ReviewedAt);
+            }
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
     }
 
     [Theory]
@@ -96,5 +182,14 @@ public sealed class ReviewTests
         Assert.Contains("j***@e***.com", listing);
         Assert.DoesNotContain("example.com", listing);
         Assert.Contains("1 review", listing);
+        Assert.EndsWith("\t-", listing.Split('\n')[1].TrimEnd());
+
+        string id = (await f.Service.Store.ListAsync(1))[0].ReviewId;
+        var mark = new ServerArguments(["reviewed", "--id", id, "--db", f.Database], new HashSet<string> { "db", "id" });
+        Assert.Equal(0, await ReviewsCommand.MarkReviewedAsync(mark, new StringWriter()));
+        Assert.Equal(1, await ReviewsCommand.MarkReviewedAsync(mark, new StringWriter()));
+        output = new StringWriter();
+        Assert.Equal(0, await ReviewsCommand.RunAsync(args, output));
+        Assert.DoesNotContain("\t-", output.ToString().Split('\n')[1]);
     }
 }

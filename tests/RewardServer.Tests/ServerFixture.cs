@@ -74,18 +74,18 @@ public sealed class ServerFixture : IAsyncDisposable
 
     public string Url(string path) => Service.BaseAddress + path;
 
-    /// <summary>POSTs <paramref name="body"/> as the client does (text/plain).</summary>
-    public async Task<(HttpStatusCode Status, string Body, string? ContentType)> PostAsync(string path, string body)
+    /// <summary>POSTs <paramref name="body"/> as the client does (text/plain), to this server or the one at <paramref name="baseAddress"/>.</summary>
+    public async Task<(HttpStatusCode Status, string Body, string? ContentType)> PostAsync(string path, string body, string? baseAddress = null)
     {
         using var content = new StringContent(body, Encoding.UTF8, "text/plain");
-        using var reply = await Http.PostAsync(Url(path), content);
+        using var reply = await Http.PostAsync((baseAddress ?? Service.BaseAddress) + path, content);
         return (reply.StatusCode, await reply.Content.ReadAsStringAsync(), reply.Content.Headers.ContentType?.MediaType);
     }
 
     /// <summary>POSTs <paramref name="json"/> encrypted and decrypts a 200 answer.</summary>
-    public async Task<(HttpStatusCode Status, string Text)> ExchangeAsync(string path, string json)
+    public async Task<(HttpStatusCode Status, string Text)> ExchangeAsync(string path, string json, string? baseAddress = null)
     {
-        var (status, body, _) = await PostAsync(path, Cipher.Encrypt(json));
+        var (status, body, _) = await PostAsync(path, Cipher.Encrypt(json), baseAddress);
         return (status, status == HttpStatusCode.OK ? Cipher.TryDecrypt(Encoding.UTF8.GetBytes(body)) ?? "<does not decrypt>" : body);
     }
 

@@ -25,7 +25,8 @@ public abstract class BaseCostTotalCashRule : CashRuleManager
         if (param.Count == 0) throw new InvalidOperationException($"the cash rule of {currency} has no steps");
         float v = GetJudgeValue();
         int i = 0;
-        while ((i + 1 < param.Count ? param[i + 1].minAmount : float.MaxValue) <= v) i++;
+        // Past the last step there is none to move to, however large the judged value.
+        while (i + 1 < param.Count && param[i + 1].minAmount <= v) i++;
         var pick = param[i];
         TallyBase.Log("pick " + GetCashRuleManagerType() + " params amount:" + TallyBase.FloatToStirng(pick.minAmount)
             + "[" + TallyBase.FloatToStirng(pick.randMin) + "," + TallyBase.FloatToStirng(pick.randMax) + "]");

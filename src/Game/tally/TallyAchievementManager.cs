@@ -45,11 +45,23 @@ public sealed class TallyAchievementManager
 
     public static void AddCash(CanShowResult result) => AddCashWithType(result.coinRuleType, result.currency, result.value);
 
-    /// <summary>Takes <paramref name="cash"/> off the balance; the random-cash total goes down as far as 0.</summary>
-    public static void SubCash(string currency, float cash)
+    /// <summary>Takes <paramref name="cash"/> off the balance; the random-cash total goes down as far as 0. One commit.</summary>
+    public static void SubCash(string currency, float cash) => TallyStore.Change(ChargeValues(currency, cash, reviewID: null));
+
+    /// <summary>
+    /// The stored values a charge of <paramref name="cash"/> leaves (names without the store's
+    /// prefix): the balance lowered, the random-cash total lowered as far as 0 and, when given,
+    /// <paramref name="reviewID"/> appended to the review ids.
+    /// </summary>
+    public static List<KeyValuePair<string, object>> ChargeValues(string currency, float cash, string? reviewID)
     {
-        TallyStore.AddFloat(GetCurrencyKey(currency), -cash);
-        TallyStore.SetFloat(GetRandCurrencyKey(currency), Math.Max(GetRandCash(currency) - cash, 0));
+        var values = new List<KeyValuePair<string, object>>
+        {
+            new(GetCurrencyKey(currency), GetCash(currency) - cash),
+            new(GetRandCurrencyKey(currency), Math.Max(GetRandCash(currency) - cash, 0)),
+        };
+        if (reviewID != null) values.Add(new(REVIEW_ID, TallyStore.GetString(REVIEW_ID, "") + "," + reviewID));
+        return values;
     }
 
     public static void ClearCash(string currency) => TallyStore.SetFloat(GetCurrencyKey(currency), 0);
@@ -73,6 +85,8 @@ public sealed class TallyAchievementManager
     public static int GetShowAdNumber() => TallyStore.GetInt(SHOW_AD_NUMBER, 0);
 
     public static void SaveReviewID(string reviewID) => TallyStore.SetString(REVIEW_ID, TallyStore.GetString(REVIEW_ID, "") + "," + reviewID);
+
+    public static bool HasReviewID(string reviewID) => GetReviewIDs().Contains(reviewID, StringComparer.Ordinal);
 
     /// <summary>The accepted review ids, oldest first.</summary>
     public static string[] GetReviewIDs() => TallyStore.GetString(REVIEW_ID, "").Split(',', StringSplitOptions.RemoveEmptyEntries);

@@ -137,10 +137,17 @@ public static class TallyApi
         return items != null && index >= 0 && index < items.Count ? items[index] : null;
     }
 
-    public static void SendReviewByItem(string email, string account, TallyItem item, ReviewSuccessDelegate? success, ReviewFailDelegate? fail)
+    public static void SendReviewByItem(string email, string account, TallyItem item, ReviewSuccessDelegate? success, ReviewFailDelegate? fail) =>
+        SendReviewByItem(email, account, item, success, fail, booking: null);
+
+    /// <summary>
+    /// Submits a redemption of <paramref name="item"/>; the stored changes <paramref name="booking"/>
+    /// names for an accepted answer are committed with its charge, before <paramref name="success"/> runs.
+    /// </summary>
+    public static void SendReviewByItem(string email, string account, TallyItem item, ReviewSuccessDelegate? success, ReviewFailDelegate? fail, ReviewBookingDelegate? booking)
     {
         if (!IsOpen) return;
-        TallySdk.instance!.tallyCallbackManager.SendReviewByItem(email, account, item, success, fail);
+        TallySdk.instance!.tallyCallbackManager.SendReviewByItem(email, account, item, success, fail, booking);
     }
 
     /// <summary>Submits a redemption of the whole balance of <paramref name="currency"/>.</summary>

@@ -6,7 +6,9 @@ namespace TallyNS;
 /// <summary>
 /// Sends redemption requests and books their answers. Each request keeps its own item and
 /// callbacks, so an answer that arrives after a newer request was started still books the
-/// item it was asked for; the fields below name the latest request only.
+/// item it was asked for; the fields below name the latest request only. An accepted answer is
+/// booked in one commit (the charge, the review id and whatever the caller books with it), and a
+/// review id is charged once: the server answers a repeated request with the id it gave first.
 /// </summary>
 public sealed class TallyCallbackManager
 {
@@ -17,8 +19,12 @@ public sealed class TallyCallbackManager
 
     public TallyCallbackManager(TallySdk sdk) => tallySdk = sdk;
 
-    /// <summary>Submits a redemption of <paramref name="item"/>; exactly one callback runs unless the component goes first.</summary>
-    public void SendReviewByItem(string email, string account, TallyItem item, ReviewSuccessDelegate? success, ReviewFailDelegate? fail)
+    /// <summary>
+    /// Submits a redemption of <paramref name="item"/>; exactly one callback runs unless the component
+    /// goes first. <paramref name="booking"/> names the caller's stored changes that go into the
+    /// commit of an accepted answer; <paramref name="success"/> runs after that commit.
+    /// </summary>
+    public void SendReviewByItem(string email, string account, TallyItem item, ReviewSuccessDelegate? success, ReviewFailDelegate? fail, ReviewBookingDelegate? booking = null)
     {
         reviewSuccess = success;
         reviewFail = fail;
@@ -35,7 +41,7 @@ public sealed class TallyCallbackManager
         // Account addresses never reach the log: the logged copy carries them masked.
         TallyBase.Log(TallySdk.CASH_URL + " : " + RequestJson(info, TallySdk.ApplicationId, amount, AccountText.Mask(account), AccountText.Mask(email), item, achievement));
         TallyBase.HttpPostJson(tallySdk, TallySdk.CASH_URL, json, TallySdk.AES_SECRET,
-            text => OnAnswer(text, item, success, fail),
+            text => OnAnswer(text, item, success, fail, booking),
             (code, message) => fail?.Invoke(code, message));
     }
 
@@ -67,7 +73,7 @@ public sealed class TallyCallbackManager
         return Encoding.UTF8.GetString(buffer.ToArray());
     }
 
-    private static void OnAnswer(string text, TallyItem item, ReviewSuccessDelegate? success, ReviewFailDelegate? fail)
+    private static void OnAnswer(string text, TallyItem item, ReviewSuccessDelegate? success, ReviewFailDelegate? fail, ReviewBookingDelegate? booking)
     {
         TallyBase.Log("review answer " + text);
         var answer = ReviewAnswer.Parse(text);
@@ -84,8 +90,12 @@ public sealed class TallyCallbackManager
             fail?.Invoke(-1, "review is not pass right now." + answer.Message);
             return;
         }
-        TallyAchievementManager.SubCash(item.currency, item.value);
-        TallyAchievementManager.SaveReviewID(answer.ReviewId);
+        List<KeyValuePair<string, object>> charge = [];
+        if (TallyAchievementManager.HasReviewID(answer.ReviewId))
+            TallyBase.Log("review " + answer.ReviewId + " was booked before; nothing more is charged");
+        else
+            charge = TallyAchievementManager.ChargeValues(item.currency, item.value, answer.ReviewId);
+        TallyStore.Change(charge, booking?.Invoke(answer.ReviewId));
         TallyAchievementManager.Save();
         success?.Invoke(answer.ReviewId, answer.Timestamp);
     }

@@ -11,6 +11,12 @@ public delegate void OpenTallyFail(string msg);
 /// <summary>A redemption went to review as <paramref name="result"/> (the review id) at <paramref name="timestamp"/> (Unix seconds).</summary>
 public delegate void ReviewSuccessDelegate(string result, int timestamp);
 
+/// <summary>
+/// The caller's own stored changes (full keys; null deletes) for an accepted redemption with review
+/// id <paramref name="reviewId"/>: they are committed with the charge, in one transaction.
+/// </summary>
+public delegate IReadOnlyList<KeyValuePair<string, object?>> ReviewBookingDelegate(string reviewId);
+
 /// <summary>A redemption failed: the HTTP status, or −1 for a refusal or an unreadable answer.</summary>
 public delegate void ReviewFailDelegate(long code, string errorMsg);
 

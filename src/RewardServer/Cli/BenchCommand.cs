@@ -92,10 +92,10 @@ public static class BenchCommand
             await reply.Content.ReadAsByteArrayAsync();
             return reply.StatusCode == HttpStatusCode.OK;
         });
-        // Every submission is a new one (its balance differs), so each is a repeat check and an insert.
+        // Every submission is a new one (a device's open request would answer its repeats), so each is a repeat check and an insert.
         await MeasureAsync($"{name} submit", clients, seconds, output, async (client, n) =>
         {
-            using var content = new StringContent(cipher.Encrypt(SubmitJson("bench-" + client, 1000 + n)), Encoding.UTF8, "text/plain");
+            using var content = new StringContent(cipher.Encrypt(SubmitJson("bench-" + client + "-" + n.ToString(CultureInfo.InvariantCulture), 1000 + n)), Encoding.UTF8, "text/plain");
             using var reply = await http.PostAsync(baseUrl + RewardServer.Endpoints.RewardEndpoints.SubmitPath, content);
             await reply.Content.ReadAsByteArrayAsync();
             return reply.StatusCode == HttpStatusCode.OK;

@@ -108,7 +108,7 @@ public sealed class RewardEndpoints
         bool repeated;
         try
         {
-            (stored, repeated) = await _store.AddUnlessRepeatedAsync(candidate, TimeSpan.FromSeconds(_config.DuplicateWindowSeconds), http.RequestAborted);
+            (stored, repeated) = await _store.AddUnlessRepeatedAsync(candidate, TimeSpan.FromSeconds(_config.DuplicateWindowSeconds), BookedReviews(request), http.RequestAborted);
         }
         catch (Exception e) when (e is System.Data.Common.DbException or InvalidOperationException or TimeoutException)
         {
@@ -160,6 +160,12 @@ public sealed class RewardEndpoints
         }
         return Encoding.UTF8.GetString(buffer.ToArray());
     }
+
+    /// <summary>The review ids the client has booked, as its achievement map carries them (",rv1,rv2").</summary>
+    private static HashSet<string> BookedReviews(ReviewRequest request) =>
+        request.Achievement.TryGetValue(ReviewJudge.StorePrefix + "review_ids", out var ids)
+            ? new HashSet<string>(ids.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries), StringComparer.Ordinal)
+            : [];
 
     private static string NewReviewId() => "rv" + Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(10));
 

@@ -4,7 +4,8 @@ namespace RewardServer.Storage;
 
 /// <summary>
 /// Redemption requests in PostgreSQL. Several server processes may share the database, so the
-/// repeat check and the insert run in one transaction under a lock on the device.
+/// repeat check and the insert run in one transaction under a lock on the device that every
+/// server sharing the database takes (a transaction-scoped advisory lock).
 /// </summary>
 public sealed class PostgresReviewStore : IReviewStore
 {
@@ -24,10 +25,12 @@ public sealed class PostgresReviewStore : IReviewStore
             await lockCommand.ExecuteNonQueryAsync(cancel);
         await using (var create = new NpgsqlCommand(ReviewSql.CreateTable, connection, transaction))
             await create.ExecuteNonQueryAsync(cancel);
+        await using (var add = new NpgsqlCommand(ReviewSql.AddReviewedPostgres + ";" + ReviewSql.OpenIndex, connection, transaction))
+            await add.ExecuteNonQueryAsync(cancel);
         await transaction.CommitAsync(cancel);
     }
 
-    public async Task<(ReviewRecord Record, bool Repeated)> AddUnlessRepeatedAsync(ReviewRecord candidate, TimeSpan window, CancellationToken cancel = default)
+    public async Task<(ReviewRecord Record, bool Repeated)> AddUnlessRepeatedAsync(ReviewRecord candidate, TimeSpan window, IReadOnlySet<string> booked, CancellationToken cancel = default)
     {
         await using var connection = await _source.OpenConnectionAsync(cancel);
         await using var transaction = await connection.BeginTransactionAsync(cancel);
@@ -40,8 +43,8 @@ public sealed class PostgresReviewStore : IReviewStore
         {
             find.Transaction = transaction;
             ReviewSql.AddFind(find, candidate, window);
-            var earlier = await ReviewSql.ReadAllAsync(find, cancel);
-            if (earlier.Count > 0) return (earlier[0], true);
+            var earlier = ReviewSql.Repeated(await ReviewSql.ReadAllAsync(find, cancel), candidate, window, booked);
+            if (earlier != null) return (earlier, true);
         }
         await using (var insert = connection.CreateCommand())
         {
@@ -51,6 +54,14 @@ public sealed class PostgresReviewStore : IReviewStore
         }
         await transaction.CommitAsync(cancel);
         return (candidate, false);
+    }
+
+    public async Task<bool> MarkReviewedAsync(string reviewId, DateTimeOffset at, CancellationToken cancel = default)
+    {
+        await using var connection = await _source.OpenConnectionAsync(cancel);
+        await using var command = connection.CreateCommand();
+        ReviewSql.AddMarkReviewed(command, reviewId, at);
+        return await command.ExecuteNonQueryAsync(cancel) == 1;
     }
 
     public async Task<IReadOnlyList<ReviewRecord>> ListAsync(int limit, CancellationToken cancel = default)

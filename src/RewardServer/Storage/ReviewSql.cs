@@ -19,27 +19,53 @@ internal static class ReviewSql
             amount DOUBLE PRECISION NOT NULL,
             account TEXT NOT NULL,
             email TEXT NOT NULL,
-            achievement TEXT NOT NULL
+            achievement TEXT NOT NULL,
+            reviewed_ms BIGINT
         );
         CREATE INDEX IF NOT EXISTS reviews_by_device ON reviews (device_id, created_ms);
         """;
 
-    private const string Columns = "review_id, created_ms, device_id, game_id, package_name, idfa, currency, item_name, item_value, amount, account, email, achievement";
+    /// <summary>A table made before requests could be marked reviewed gets the column (every earlier request is unreviewed).</summary>
+    public const string AddReviewedSqlite = "ALTER TABLE reviews ADD COLUMN reviewed_ms BIGINT";
+    public const string AddReviewedPostgres = "ALTER TABLE reviews ADD COLUMN IF NOT EXISTS reviewed_ms BIGINT";
+    public const string HasReviewedSqlite = "SELECT count(*) FROM pragma_table_info('reviews') WHERE name = 'reviewed_ms'";
+
+    /// <summary>The open requests of a device, found without reading its whole history.</summary>
+    public const string OpenIndex = "CREATE INDEX IF NOT EXISTS reviews_open ON reviews (device_id, currency, item_name) WHERE reviewed_ms IS NULL";
+
+    private const string Columns = "review_id, created_ms, device_id, game_id, package_name, idfa, currency, item_name, item_value, amount, account, email, achievement, reviewed_ms";
 
     /// <summary>Balances closer than this are the same balance (the client keeps them as floats).</summary>
     public const double SameAmount = 0.0005;
 
+    /// <summary>
+    /// The earlier requests a new one may repeat, oldest first: the device's requests for the same
+    /// tier that are not reviewed yet, and those that came within the window with the same balance.
+    /// Which of them it repeats is <see cref="Repeated"/>'s choice.
+    /// </summary>
     public const string FindRepeat = $"""
         SELECT {Columns} FROM reviews
         WHERE device_id = @device AND currency = @currency AND item_name = @item
-          AND abs(amount - @amount) < @same AND created_ms >= @since
-        ORDER BY created_ms LIMIT 1
+          AND (reviewed_ms IS NULL OR (abs(amount - @amount) < @same AND created_ms >= @since))
+        ORDER BY created_ms
         """;
+
+    /// <summary>
+    /// The request <paramref name="candidate"/> repeats among <paramref name="earlier"/>: the first
+    /// unreviewed one whose review id the client has not booked (a client that lost the answer asks
+    /// again, whenever and with whatever balance), else the first with the same balance within the
+    /// window. A client that booked an open request and asks again (its tier fell back) makes a new one.
+    /// </summary>
+    public static ReviewRecord? Repeated(IReadOnlyList<ReviewRecord> earlier, ReviewRecord candidate, TimeSpan window, IReadOnlySet<string> booked) =>
+        earlier.FirstOrDefault(r => r.ReviewedAt == null && !booked.Contains(r.ReviewId))
+        ?? earlier.FirstOrDefault(r => Math.Abs(r.Amount - candidate.Amount) < SameAmount && r.CreatedAt >= candidate.CreatedAt - window);
 
     public const string Insert = $"""
         INSERT INTO reviews ({Columns})
-        VALUES (@id, @created, @device, @game, @package, @idfa, @currency, @item, @value, @amount, @account, @email, @achievement)
+        VALUES (@id, @created, @device, @game, @package, @idfa, @currency, @item, @value, @amount, @account, @email, @achievement, NULL)
         """;
+
+    public const string MarkReviewed = "UPDATE reviews SET reviewed_ms = @at WHERE review_id = @id AND reviewed_ms IS NULL";
 
     public const string List = $"SELECT {Columns} FROM reviews ORDER BY created_ms DESC, review_id LIMIT @limit";
 
@@ -80,6 +106,13 @@ internal static class ReviewSql
         Add(command, "@achievement", r.AchievementJson);
     }
 
+    public static void AddMarkReviewed(DbCommand command, string reviewId, DateTimeOffset at)
+    {
+        command.CommandText = MarkReviewed;
+        Add(command, "@id", reviewId);
+        Add(command, "@at", at.ToUnixTimeMilliseconds());
+    }
+
     public static async Task<List<ReviewRecord>> ReadAllAsync(DbCommand command, CancellationToken cancel)
     {
         var list = new List<ReviewRecord>();
@@ -89,7 +122,8 @@ internal static class ReviewSql
             list.Add(new ReviewRecord(
                 reader.GetString(0), DateTimeOffset.FromUnixTimeMilliseconds(reader.GetInt64(1)), reader.GetString(2),
                 reader.GetString(3), reader.GetString(4), reader.GetString(5), reader.GetString(6), reader.GetString(7),
-                reader.GetDouble(8), reader.GetDouble(9), reader.GetString(10), reader.GetString(11), reader.GetString(12)));
+                reader.GetDouble(8), reader.GetDouble(9), reader.GetString(10), reader.GetString(11), reader.GetString(12),
+                reader.IsDBNull(13) ? null : DateTimeOffset.FromUnixTimeMilliseconds(reader.GetInt64(13))));
         }
         return list;
     }

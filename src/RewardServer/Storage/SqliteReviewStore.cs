@@ -4,8 +4,9 @@ namespace RewardServer.Storage;
 
 /// <summary>
 /// Redemption requests in an SQLite file. One connection, used by one request at a time: the
-/// traffic is a few requests per player per month, and one writer keeps the repeat check and
-/// the insert a single step without relying on the file lock.
+/// traffic is a few requests per player per month. The repeat check and the insert are one
+/// immediate transaction, which takes the file's write lock before the check, so another
+/// process on the same file cannot slip a copy in between.
 /// </summary>
 public sealed class SqliteReviewStore : IReviewStore
 {
@@ -35,20 +36,35 @@ public sealed class SqliteReviewStore : IReviewStore
         await using var command = _connection.CreateCommand();
         command.CommandText = "PRAGMA journal_mode=WAL; PRAGMA synchronous=FULL; PRAGMA busy_timeout=5000;" + ReviewSql.CreateTable;
         await command.ExecuteNonQueryAsync(cancel);
+        await using var transaction = (SqliteTransaction)await _connection.BeginTransactionAsync(cancel);
+        await using (var has = _connection.CreateCommand())
+        {
+            has.Transaction = transaction;
+            has.CommandText = ReviewSql.HasReviewedSqlite;
+            if (Convert.ToInt64(await has.ExecuteScalarAsync(cancel), System.Globalization.CultureInfo.InvariantCulture) == 0)
+            {
+                has.CommandText = ReviewSql.AddReviewedSqlite;
+                await has.ExecuteNonQueryAsync(cancel);
+            }
+            has.CommandText = ReviewSql.OpenIndex;
+            await has.ExecuteNonQueryAsync(cancel);
+        }
+        await transaction.CommitAsync(cancel);
     }
 
-    public async Task<(ReviewRecord Record, bool Repeated)> AddUnlessRepeatedAsync(ReviewRecord candidate, TimeSpan window, CancellationToken cancel = default)
+    public async Task<(ReviewRecord Record, bool Repeated)> AddUnlessRepeatedAsync(ReviewRecord candidate, TimeSpan window, IReadOnlySet<string> booked, CancellationToken cancel = default)
     {
         await _gate.WaitAsync(cancel);
         try
         {
-            await using var transaction = (SqliteTransaction)await _connection.BeginTransactionAsync(cancel);
+            // Not deferred: BEGIN IMMEDIATE holds the write lock from the check to the commit.
+            await using var transaction = _connection.BeginTransaction(deferred: false);
             await using (var find = _connection.CreateCommand())
             {
                 find.Transaction = transaction;
                 ReviewSql.AddFind(find, candidate, window);
-                var earlier = await ReviewSql.ReadAllAsync(find, cancel);
-                if (earlier.Count > 0) return (earlier[0], true);
+                var earlier = ReviewSql.Repeated(await ReviewSql.ReadAllAsync(find, cancel), candidate, window, booked);
+                if (earlier != null) return (earlier, true);
             }
             await using (var insert = _connection.CreateCommand())
             {
@@ -58,6 +74,21 @@ public sealed class SqliteReviewStore : IReviewStore
             }
             await transaction.CommitAsync(cancel);
             return (candidate, false);
+        }
+        finally
+        {
+            _gate.Release();
+        }
+    }
+
+    public async Task<bool> MarkReviewedAsync(string reviewId, DateTimeOffset at, CancellationToken cancel = default)
+    {
+        await _gate.WaitAsync(cancel);
+        try
+        {
+            await using var command = _connection.CreateCommand();
+            ReviewSql.AddMarkReviewed(command, reviewId, at);
+            return await command.ExecuteNonQueryAsync(cancel) == 1;
         }
         finally
         {

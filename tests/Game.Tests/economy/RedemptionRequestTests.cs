@@ -1,5 +1,6 @@
 using Engine.Storage;
 using Fundora.CashOut;
+using Microsoft.Data.Sqlite;
 using Game.Tests.Tally;
 using TallyNS;
 using Answer = Game.Tests.Tally.FakeRewardServer.Answer;
@@ -107,6 +108,79 @@ public sealed class RedemptionRequestTests
             Assert.Equal(booked, RedemptionRequest.Recover(s, T));
             Assert.Equal(expected, s.Stage(T));
             Assert.Equal(booked ? "rv7" : "", s.Store.GetString(T.ReviewId));
+        }
+    }
+
+    /// <summary>Makes every commit that writes or deletes <paramref name="key"/> fail, as a game killed just before that commit would have left the file.</summary>
+    private static void RefuseCommitsOf(string dir, string key, bool refuse)
+    {
+        using var c = new SqliteConnection("Data Source=" + Path.Combine(dir, KeyValueStore.DefaultFileName) + ";Pooling=False");
+        c.Open();
+        using var cmd = c.CreateCommand();
+        cmd.CommandText = refuse
+            ? """
+              CREATE TRIGGER kill_insert BEFORE INSERT ON prefs WHEN NEW.key = $k BEGIN SELECT RAISE(ABORT, 'killed'); END;
+              CREATE TRIGGER kill_update BEFORE UPDATE ON prefs WHEN NEW.key = $k BEGIN SELECT RAISE(ABORT, 'killed'); END;
+              CREATE TRIGGER kill_delete BEFORE DELETE ON prefs WHEN OLD.key = $k BEGIN SELECT RAISE(ABORT, 'killed'); END;
+              """.Replace("$k", "'" + key + "'", StringComparison.Ordinal)
+            : "DROP TRIGGER kill_insert; DROP TRIGGER kill_update; DROP TRIGGER kill_delete;";
+        cmd.ExecuteNonQuery();
+    }
+
+    /// <summary>
+    /// The game is killed at each write of the accepted answer in turn (the commit that holds it
+    /// never reaches the file) and started again on what did: the restart finishes that one
+    /// request (the server answers a repeat with its first review id), so the balance is charged
+    /// once, together with the tier's stage and the review id, never left lowered with the tier at its start.
+    /// </summary>
+    [Theory]
+    [InlineData("TALLY_cash_amount_PayPal")]
+    [InlineData("TALLY_rand_cash_amount_PayPal")]
+    [InlineData("TALLY_review_ids")]
+    [InlineData("TALLY_all_keys")]
+    [InlineData("CashOutPayPal0")]
+    [InlineData("CashOutReviewIdPayPal0")]
+    [InlineData("CurrencyCountDownTimeleftPayPal0")]
+    [InlineData("CashOutSendingPayPal0")]
+    public void A_kill_at_any_write_of_the_answer_leaves_the_charge_and_the_stage_together(string key)
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "spider-redeem-kill-" + Guid.NewGuid().ToString("N"));
+        var server = new FakeRewardServer();
+        try
+        {
+            using (var f = new TallyFixture(dir, server))
+            {
+                f.Start();
+                Assert.True(f.Settle());
+                TallyApi.AddCashWithType(CoinRuleType.Fixed, "PayPal", 10);
+                TallyApi.AddCashWithType(CoinRuleType.Rand, "PayPal", 2);
+                var store = f.Host.Services.Get<KeyValueStore>();
+                store.SetValues([new(T.EMail1, "jane@example.com"), new(T.EMail2, "jane@example.com")]);
+                var s = new RedemptionStages(store, () => f.Now, () => true, n => TallyStore.GetInt(n));
+                string? reason = "pending";
+                Assert.True(RedemptionRequest.Send(s, T, TallyApi.GetTallyItemByIndex("PayPal", 0)!, r => reason = r));
+                RefuseCommitsOf(dir, key, refuse: true);
+                Assert.True(f.RunUntil(() => reason != "pending"));
+                Assert.Null(reason);
+            }
+            RefuseCommitsOf(dir, key, refuse: false);
+
+            using (var f = new TallyFixture(dir, server))
+            {
+                f.Start();
+                Assert.True(f.Settle());
+                var store = f.Host.Services.Get<KeyValueStore>();
+                var s = new RedemptionStages(store, () => f.Now, () => true, n => TallyStore.GetInt(n));
+                RedemptionRequest.Recover(s, T, TallyApi.GetTallyItemByIndex("PayPal", 0)!);
+                Assert.True(f.RunUntil(() => !s.InFlight));
+                Assert.Equal((TierStage.CountDown, "rv1", 2f, 0f, "rv1"),
+                    (s.Stage(T), store.GetString(T.ReviewId), TallyApi.GetCash("PayPal"), TallyAchievementManager.GetRandCash("PayPal"), string.Join(",", TallyAchievementManager.GetReviewIDs())));
+                Assert.False(store.HasKey(T.Sending));
+            }
+        }
+        finally
+        {
+            try { Directory.Delete(dir, true); } catch (IOException) { }
         }
     }
 }

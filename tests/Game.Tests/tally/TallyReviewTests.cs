@@ -68,6 +68,21 @@ public sealed class TallyReviewTests
         }
     }
 
+    [Fact]
+    public void A_repeat_answered_with_a_review_id_already_booked_charges_nothing_more()
+    {
+        var (f, o) = Redeem(balance: 25, rand: 0);
+        using (f)
+        {
+            string? again = null;
+            TallyApi.SendReviewByItem("jane@example.com", "jane.pay@example.com", TallyApi.GetTallyItemByIndex("PayPal", 0)!, (id, _) => again = id, null);
+            Assert.True(f.RunUntil(() => again != null));
+            Assert.Equal((o.Id, "rv1"), (again, again));
+            Assert.Equal(15, TallyApi.GetCash("PayPal"), 3);
+            Assert.Equal(["rv1"], TallyAchievementManager.GetReviewIDs());
+        }
+    }
+
     public static TheoryData<string, Answer, long> Refusals => new()
     {
         { "isSuccess false", Answer.Encrypted("{\"isSuccess\":false,\"msg\":\"risk\"}"), -1 },

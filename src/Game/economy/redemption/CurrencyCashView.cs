@@ -167,10 +167,9 @@ public sealed class CurrencyCashView : Component
             if (currency == CashOutCurrency.Currency_Amazon) TipsView.OpenTipsView("The Amazon Gift Card will be cash out your account in 15 working days.");
             else if (currency == CashOutCurrency.Currency_PayPal) TipsView.OpenTipsView("The Paypal Gift Card will be cash out your account in 15 working days.");
             MessageCenter.DispatchMessage(CashOutInfo.RefreshCash, new MessageEntity(CashOutInfo.RefreshCash));
-            s.Redeem(tier);
             RedemptionWatch.Redeemed();
             phoneRequested?.Invoke();
-        });
+        }, redeemAtOnce: true);
     }
 
     public void OnClickClose()

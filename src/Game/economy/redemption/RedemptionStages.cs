@@ -162,14 +162,21 @@ public sealed class RedemptionStages
     // ---- the request ----
 
     /// <summary>The server took the request: the tier's stages start, with the review id, in one commit.</summary>
-    public void Accepted(TierKeys t, string reviewId)
+    public void Accepted(TierKeys t, string reviewId) => _store.Change(AcceptedChanges(t, reviewId));
+
+    /// <summary>
+    /// The changes of <see cref="Accepted"/>: the request state, the review id, the sending mark
+    /// cleared and the count-down started (when the server time is known). The request commits them
+    /// together with the SDK's charge.
+    /// </summary>
+    public List<KeyValuePair<string, object?>> AcceptedChanges(TierKeys t, string reviewId)
     {
         var changes = new List<KeyValuePair<string, object?>>
         {
             new(t.CashOut, 2), new(t.ReviewId, reviewId), new(t.Sending, null), new(t.Failure, null),
         };
         if (StageText(t).Length == 0 && ServerTimeKnown) StampChanges(t, Now, changes);
-        _store.Change(changes);
+        return changes;
     }
 
     // ---- the two tests ----
@@ -203,8 +210,10 @@ public sealed class RedemptionStages
     }
 
     /// <summary>The tier counts as redeemed from now; its 30 days start.</summary>
-    public void Redeem(TierKeys t) =>
-        _store.Change([new(t.CashOut, 1), new(t.Stage, Redeemed), new(t.ReviewTime, TierKeys.Date(Now)), new(t.OrderTime, null), new(t.OrderAdCount, null)]);
+    public void Redeem(TierKeys t) => _store.Change(RedeemChanges(t));
+
+    public List<KeyValuePair<string, object?>> RedeemChanges(TierKeys t) =>
+        [new(t.CashOut, 1), new(t.Stage, Redeemed), new(t.ReviewTime, TierKeys.Date(Now)), new(t.OrderTime, null), new(t.OrderAdCount, null)];
 
     /// <summary>Redeemed tiers whose 30 days have passed are no longer listed.</summary>
     public void ApplyLockRule(TierKeys t)

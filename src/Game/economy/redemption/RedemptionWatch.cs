@@ -7,7 +7,7 @@ namespace Fundora.CashOut;
 /// Moves every tier's stages whether or not a panel shows them: after each completed rewarded ad
 /// ("IsTimeType", sent once per ad) it counts the ad towards running order stages and re-tests
 /// every requested tier; every second it lets run-out count-downs and order stages fall back and
-/// hides tiers whose 30 days are over; at its start it settles requests a stopped game left on their way.
+/// hides tiers whose 30 days are over; at its start it finishes requests a stopped game left on their way.
 /// </summary>
 public sealed class RedemptionWatch : Component
 {
@@ -54,16 +54,17 @@ public sealed class RedemptionWatch : Component
     {
         if (Redemption.Stages is not { } s) return;
         bool changed = false;
-        foreach (var (t, _) in Redemption.Tiers())
+        foreach (var (t, item) in Redemption.Tiers())
         {
-            if (!_recovered) changed |= RedemptionRequest.Recover(s, t);
+            if (!_recovered) changed |= RedemptionRequest.Recover(s, t, item, _ => Changed?.Invoke());
             var before = s.Stage(t);
             s.OrderRanOut(t);
             s.SetTime(t);
             s.ApplyLockRule(t);
             changed |= s.Stage(t) != before;
         }
-        if (Redemption.Tiers().Any()) _recovered = true;
+        // Marks are settled once the tiers are known; one sent again is settled by its answer.
+        if (Redemption.Tiers().Any() && !s.InFlight) _recovered = true;
         if (changed) Changed?.Invoke();
     }
 
