@@ -100,6 +100,7 @@ public sealed class TallyStoredNumberTests
     [Fact]
     public void A_cash_rule_past_its_last_step_keeps_the_last_step()
     {
+        using var context = new OwnContext();
         var rule = new FixedJudge { currency = "PayPal", param = [new() { minAmount = 0, randMin = 0.5f, randMax = 1 }, new() { minAmount = 5, randMin = 0.1f, randMax = 0.3f }] };
         foreach (float v in new[] { float.MaxValue, float.PositiveInfinity, float.NaN })
         {
