@@ -9,7 +9,7 @@ public class RecvieViewTests
     private static List<bool> Finishes()
     {
         var list = new List<bool>();
-        MessageCenter.AddMsgListener(CashOutInfo.RecvieViewFinish, m => list.Add(m.Value is [bool b, ..] && b));
+        MessageCenter.AddMsgListener(CashOutInfo.RecvieViewFinish, m => list.Add(m.Payload<RewardViewClosed>()!.Success));
         return list;
     }
 
@@ -187,7 +187,7 @@ public class RecvieViewTests
         f.Offer("PayPal", "FlyPP", outcomes);
         f.View._redeemBtn[0]!.Press();
         f.Run(2f);
-        MessageCenter.DispatchMessage(CashOutInfo.OpenRecvieView, new MessageEntity(CashOutInfo.OpenRecvieView, "PayPal", "FlyPP", false));
+        MessageCenter.DispatchMessage(CashOutInfo.OpenRecvieView, new MessageEntity(CashOutInfo.OpenRecvieView, new RewardClaim("PayPal", "FlyPP")));
         f.Run(0.1f);
         f.View._redeemBtn[0]!.Press();
         f.Run(2f);
