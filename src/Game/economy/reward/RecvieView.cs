@@ -123,9 +123,10 @@ public sealed partial class RecvieView : Component
     public void MainRequest()
     {
         string currency = Claim.Currency, state = Claim.EventName;
+        bool held = Claim.Ready;
         _canShowResult = Claim.Ask(TallyApi.ShowCollectWithEvent);
         lastOffer = _canShowResult;
-        LogOffer("ShowCollectWithEvent", currency, state, _canShowResult);
+        LogOffer(held ? "held offer" : "ShowCollectWithEvent", currency, state, _canShowResult);
         if (!_canShowResult.canShow)
         {
             Finish(false);
