@@ -183,6 +183,31 @@ public class DailyRewardsDriverTests
     }
 
     [Fact]
+    public void Marks_passed_while_the_window_was_closed_are_each_taken_when_it_opens()
+    {
+        string dir = AppProcess.TempDataDir();
+        try
+        {
+            using var g = new DailyPlay(dir, Day1);
+            float amazon = DailyPlay.Balance(g.Cash(), "Amazon");
+            g.Do("press Sign/close", "wait 720", "press Cash/sign", "wait 1");
+            for (int k = 1; k <= 2; k++)
+            {
+                Assert.True(g.Shows("Sign/online"), "no claim for mark " + k);
+                g.Do("press Sign/online", "wait 3");
+            }
+            var c = g.Cash();
+            Assert.Equal(2, DailyPlay.Daily(c).GetProperty("online").GetProperty("claimed").GetInt32());
+            Assert.Equal(amazon + 0.2f, DailyPlay.Balance(c, "Amazon"), 3);
+            Assert.False(g.Shows("Sign/online"));
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
+    }
+
+    [Fact]
     public void The_wheel_on_two_days_the_phone_sign_in_and_the_phone_from_fragments_to_delivery()
     {
         string dir = AppProcess.TempDataDir();

@@ -57,10 +57,8 @@ public sealed partial class RecvieView : Component
     /// <summary>What this opening credited, in order (tests and the driver read it).</summary>
     public IReadOnlyList<RewardCredit> credited => claim is { } c ? c.Credits.Skip(_creditsBefore).ToList() : [];
 
-    /// <summary>The last answer of the server for this view (the driver's "cash" line).</summary>
-    public static CanShowResult? lastOffer { get => LastOfferSlot.Value; private set => LastOfferSlot.Value = value; }
-
-    private static readonly HostStatic<CanShowResult?> LastOfferSlot = new();
+    /// <summary>The offer the view last showed (the driver's "cash" line), or none before the first.</summary>
+    public CanShowResult? lastOffer { get; private set; }
 
     private bool _ready, _finished, _offerCredited;
     private int _opening, _creditsBefore;

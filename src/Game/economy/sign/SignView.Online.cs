@@ -38,8 +38,7 @@ public sealed partial class SignView
     private void CheckOnline()
     {
         var online = Online;
-        int passed = _online!.Passed;
-        bool ready = _online.Ready;
+        var before = (_online!.Passed, _online.Ready, _online.Full);
         _online.Check(online);
         _online.Ask(online);
         var left = _online._targetTime - online;
@@ -51,7 +50,7 @@ public sealed partial class SignView
             // redraw the bar ten times a second for nothing.
             if (_barImg != null) _barImg.FillAmount = MathF.Floor(OnlineRewardTimer.Fill(online) * 1000f) / 1000f;
         }
-        if (passed != _online.Passed || ready != _online.Ready) RefreshOnline();
+        if (before != (_online.Passed, _online.Ready, _online.Full)) RefreshOnline();
     }
 
     /// <summary>Shows the claim button while a passed mark holds an offer, and the markers as taken, due or ahead.</summary>
