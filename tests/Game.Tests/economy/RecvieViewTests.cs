@@ -196,6 +196,25 @@ public class RecvieViewTests
     }
 
     [Fact]
+    public void A_request_the_manager_refuses_is_dropped_and_never_answered_by_another_claims_end()
+    {
+        using var f = new CashFixture();
+        var note = new RewardClaim("PayPal", "FlyPP");
+        MessageCenter.DispatchMessage(CashOutInfo.OpenRecvieView, new MessageEntity(CashOutInfo.OpenRecvieView, note));
+        f.Run(0.1f);
+        Assert.Same(note, f.Manager.claim);
+        var outcomes = new List<string>();
+        Assert.False(CashOutInstance.Instance.OpenRecvieView(new RewardClaim("PayPal", "LevelPP"), () => outcomes.Add("success"), () => outcomes.Add("no ad")));
+        Assert.False(CashOutInstance.Instance._isRecvieView);
+        Assert.Equal(("PayPal", "FlyPP"), (CashOutManger.CurrencyType, CashOutManger.CurrencyState));
+        f.View._redeemBtn[0]!.Press();
+        f.Run(2f);
+        Assert.Empty(outcomes);
+        Assert.True(note.Taken);
+        Assert.Equal([new RewardCredit("PayPal", 0.05f)], note.Credits);
+    }
+
+    [Fact]
     public void While_the_feature_is_off_nothing_opens()
     {
         using var f = new CashFixture(open: false);
