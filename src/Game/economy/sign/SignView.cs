@@ -45,9 +45,10 @@ public sealed partial class SignView : UITemplate
     private SignInProgress? _progress;
     private bool _started;
     private Engine.Routines.Routine? _timer;
-    // The day's claim, kept until its reward is taken: a declined day shows the same offer again.
+    // The day's claim, kept until its reward is taken: a declined day shows the same offer again
+    // (also on a later calendar day that has the same day to take, or once the server's clock is known).
     private RewardClaim? _dayClaim;
-    private (int Day, DateTime Date) _dayClaimFor;
+    private int _dayClaimFor;
     private readonly Image[] _dayFaces = new Image[SignInProgress.Days];
 
     /// <summary>Makes the window under the manager's window canvas (hidden by the manager).</summary>
@@ -168,13 +169,12 @@ public sealed partial class SignView : UITemplate
 
     private RewardClaim DayClaim(int n)
     {
-        var key = (n, Now.AddDays(Day).Date);
-        if (_dayClaim is { Taken: false } held && _dayClaimFor == key) return held;
+        if (_dayClaim is { Taken: false } held && _dayClaimFor == n) return held;
         var claim = new RewardClaim(CashOutCurrency.Currency_PayPal, CashOutCurrency.Currency_PP_SignPP);
         // Heard in the call that credits the reward, so the day is stored in the frame of its credit.
         claim.credited += _ => OnDayTaken(n);
         _dayClaim = claim;
-        _dayClaimFor = key;
+        _dayClaimFor = n;
         return claim;
     }
 
