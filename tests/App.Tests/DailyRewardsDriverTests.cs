@@ -5,7 +5,7 @@ namespace App.Tests;
 /// <summary>
 /// The daily features played through the driver on the game's clock: seven sign-in days in a row
 /// (one launch a day), the treasure chest after the seventh, a new cycle, a missed day and a clock
-/// set back; four online-time rewards in a cycle; the phone panel's wheel on two days, its sign-in,
+/// set back; a declined day claimed again; four online-time rewards in a cycle, and marks claimed late; the phone panel's wheel on two days, its sign-in,
 /// and the phone prize from fragments through the account entry to the end of the delivery stage.
 /// </summary>
 public class DailyRewardsDriverTests
@@ -104,6 +104,102 @@ public class DailyRewardsDriverTests
             var reset = DailyPlay.Daily(g.Cash()).GetProperty("online");
             Assert.InRange(reset.GetProperty("seconds").GetDouble(), 0, 10);
             Assert.Equal(5, reset.GetProperty("nextMark").GetInt32());
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
+    }
+
+    // The decline's interstitial, closed as soon as it lets itself be closed.
+    private static void CloseAnyAd(DailyPlay g)
+    {
+        for (int i = 0; i < 10; i++)
+        {
+            g.Session.Send("ads");
+            var ads = g.Session.NextState(DailyPlay.Step) ?? throw new InvalidOperationException("no ads line");
+            if (ads.GetProperty("showing").ValueKind != JsonValueKind.Object) return;
+            g.Do(ads.GetProperty("showing").GetProperty("canClose").GetBoolean() ? "ads close" : "wait 1");
+        }
+        throw new InvalidOperationException("the ad does not close");
+    }
+
+    [Fact]
+    public void A_declined_sign_in_day_can_be_claimed_again_a_minute_later_and_is_recorded_once_taken()
+    {
+        string dir = AppProcess.TempDataDir();
+        try
+        {
+            using var g = new DailyPlay(dir, Day1);
+            float before = DailyPlay.Balance(g.Cash(), "PayPal");
+            g.Do("press Sign/close", "wait 1", "press Cash/sign", "wait 0.5", "press Sign/claim", "wait 0.5");
+            Assert.Contains("Reward", g.Windows());
+            g.Do("wait 3.5", "press Reward/close", "wait 1");
+            CloseAnyAd(g);
+            var declined = g.Cash();
+            Assert.Equal((0, 0), (Sign(declined).GetProperty("day").GetInt32(), Sign(declined).GetProperty("today").GetInt32()));
+            Assert.Equal(before, DailyPlay.Balance(declined, "PayPal"));
+
+            g.Do("wait 60", "press Sign/claim", "wait 0.5");
+            Assert.True(g.ClaimTop(), "the declined day opened no reward view");
+            var taken = g.Cash();
+            Assert.Equal((1, -1), (Sign(taken).GetProperty("day").GetInt32(), Sign(taken).GetProperty("today").GetInt32()));
+            Assert.True(DailyPlay.Balance(taken, "PayPal") > before);
+            Assert.False(g.Shows("Sign/claim"));
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
+    }
+
+    [Theory]
+    [InlineData("wait 450", "wait 160")]   // the first mark claimed late, the second as soon as it is due
+    [InlineData("wait 301", "wait 300")]   // the two claims exactly 300 s apart
+    public void Each_online_mark_reached_is_taken_once_whenever_the_one_before_was_claimed(string first, string second)
+    {
+        string dir = AppProcess.TempDataDir();
+        try
+        {
+            using var g = new DailyPlay(dir, Day1);
+            float amazon = DailyPlay.Balance(g.Cash(), "Amazon");
+            g.Do(first);
+            Assert.True(g.Shows("Sign/online"));
+            g.Do("press Sign/online", second);
+            Assert.True(g.Shows("Sign/online"), "the second mark is due but its claim does not show");
+            g.Do("press Sign/online", "wait 3");
+            var c = g.Cash();
+            var online = DailyPlay.Daily(c).GetProperty("online");
+            Assert.Equal(2, online.GetProperty("claimed").GetInt32());
+            Assert.False(online.GetProperty("ready").GetBoolean());
+            Assert.Equal(amazon + 0.2f, DailyPlay.Balance(c, "Amazon"), 3);
+            // Both marks taken: nothing more to claim until the 15-minute mark.
+            Assert.False(g.Shows("Sign/online"));
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
+    }
+
+    [Fact]
+    public void Marks_passed_while_the_window_was_closed_are_each_taken_when_it_opens()
+    {
+        string dir = AppProcess.TempDataDir();
+        try
+        {
+            using var g = new DailyPlay(dir, Day1);
+            float amazon = DailyPlay.Balance(g.Cash(), "Amazon");
+            g.Do("press Sign/close", "wait 720", "press Cash/sign", "wait 1");
+            for (int k = 1; k <= 2; k++)
+            {
+                Assert.True(g.Shows("Sign/online"), "no claim for mark " + k);
+                g.Do("press Sign/online", "wait 3");
+            }
+            var c = g.Cash();
+            Assert.Equal(2, DailyPlay.Daily(c).GetProperty("online").GetProperty("claimed").GetInt32());
+            Assert.Equal(amazon + 0.2f, DailyPlay.Balance(c, "Amazon"), 3);
+            Assert.False(g.Shows("Sign/online"));
         }
         finally
         {

@@ -52,7 +52,7 @@ internal static class CashState
             ["feature"] = CashOutManger.CashOutBool,
             ["serverTime"] = JsonValue.Create(CashOutManger.instance?.getTimestampNetwork() ?? 0),
             ["view"] = View(),
-            ["lastOffer"] = Offer(RecvieView.lastOffer),
+            ["lastOffer"] = Offer(CashOutManger.instance?._RecvieView?.lastOffer),
         };
         return state.ToJsonString();
     }

@@ -49,6 +49,7 @@ internal static class SignState
             ["seconds"] = Math.Floor(total.TotalSeconds),
             ["counting"] = widget is { Node.ActiveInHierarchy: true },
             ["due"] = view?._online?.Claimable ?? false,
+            ["ready"] = view?._online?.Ready ?? false,
             ["nextMark"] = view?._online?._targetMins ?? 5,
         };
     }

@@ -87,25 +87,53 @@ public sealed class CashOutInstance : Singleton<CashOutInstance>
     /// Asks for the reward view of (<paramref name="currency"/>, <paramref name="eventName"/>); nothing
     /// (and neither action) while a view is open or the feature is off.
     /// </summary>
-    public void OpenRecvieView(string currency, string eventName, Action? success, Action? noAd)
+    public void OpenRecvieView(string currency, string eventName, Action? success, Action? noAd) =>
+        OpenRecvieView(new RewardClaim(currency, eventName), success, noAd);
+
+    /// <summary>
+    /// Asks for the reward view of <paramref name="claim"/>; false (and neither action runs) while a
+    /// view is open or the feature is off. True when the view took it (it may have ended already).
+    /// </summary>
+    public bool OpenRecvieView(RewardClaim claim, Action? success, Action? noAd)
     {
-        if (_isRecvieView || !CashOutManger.CashOutBool) return;
+        if (_isRecvieView || !CashOutManger.CashOutBool) return false;
         _isRecvieView = true;
+        _claim = claim;
         _succeCall = success;
         _noAdCall = noAd;
-        MessageCenter.DispatchMessage(CashOutInfo.OpenRecvieView, new MessageEntity(CashOutInfo.OpenRecvieView, currency, eventName, false));
+        MessageCenter.DispatchMessage(CashOutInfo.OpenRecvieView, new MessageEntity(CashOutInfo.OpenRecvieView, claim));
+        // Still pending and not shown: the manager did not take it (a view opened by the message
+        // alone is showing), so the request is dropped rather than left waiting for that view's end.
+        if (_claim != claim || claim.IsOpen) return true;
+        Forget();
+        return false;
     }
 
-    /// <summary>The reward view has closed: runs the success action when a reward was claimed, else the no-ad action, once.</summary>
-    public void RecvieViewFinish(bool success)
+    /// <summary>The reward view has closed on <paramref name="claim"/>: runs this front's success action when a reward was claimed, else its no-ad action, once.</summary>
+    public void RecvieViewFinish(RewardClaim claim, bool success)
     {
         // Each action answers its own request: a view opened by the message alone (the flying note)
-        // must not run the previous caller's action again.
+        // runs no caller's action.
+        if (claim != _claim) return;
         var action = success ? _succeCall : _noAdCall;
+        Forget();
+        action?.Invoke();
+    }
+
+    /// <summary>The reward view has closed on the claim this front asked for.</summary>
+    public void RecvieViewFinish(bool success)
+    {
+        if (_claim != null) RecvieViewFinish(_claim, success);
+    }
+
+    private RewardClaim? _claim;
+
+    private void Forget()
+    {
+        _claim = null;
         _succeCall = null;
         _noAdCall = null;
         _isRecvieView = false;
-        action?.Invoke();
     }
 
     /// <summary>Raised each time the tier lists are asked to re-test.</summary>

@@ -91,18 +91,16 @@ public sealed partial class CashOutManger
         _cash.ReasureChestsAnim(Node.WorldPosition);
     }
 
-    /// <summary>Opens the reward view for (currency, event) unless one is open or the feature is off.</summary>
+    /// <summary>Opens the reward view on the message's claim unless one is open or the feature is off.</summary>
     public void OpenRecvieView(MessageEntity? message)
     {
         EnsureWindows();
-        if (!CashOutBool) return;
-        object?[] values = message?.Value ?? [];
-        _isNextLevel = values.Length > 2 && values[2] is true;
-        if (_isRecvieView) return;
+        if (!CashOutBool || message?.Payload<RewardClaim>() is not { } asked) return;
+        _isNextLevel = asked.NextLevel;
+        if (_isRecvieView || _RecvieView == null) return;
         _isRecvieView = true;
-        CurrencyType = values.Length > 0 ? values[0] as string ?? "" : "";
-        CurrencyState = values.Length > 1 ? values[1] as string ?? "" : "";
-        ShowWindow(_RecvieView);
+        claim = asked;
+        _RecvieView.Show(asked);
     }
 
     public void RecvieViewFinish(MessageEntity? message)
@@ -110,8 +108,7 @@ public sealed partial class CashOutManger
         if (!CashOutBool) return;
         LogUtility.Log(TAG + "-----------------CanShowResult Start---------------------");
         _isRecvieView = false;
-        bool success = message?.Value is [bool b, ..] && b;
-        if (CashOutInstance.exists) CashOutInstance.Instance.RecvieViewFinish(success);
+        if (message?.Payload<RewardViewClosed>() is { } end && CashOutInstance.exists) CashOutInstance.Instance.RecvieViewFinish(end.Claim, end.Success);
         LogUtility.Log(TAG + "-----------------CanShowResult End---------------------");
     }
 

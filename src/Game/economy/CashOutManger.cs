@@ -13,7 +13,6 @@ namespace Fundora.CashOut;
 public sealed partial class CashOutManger : Component
 {
     private static readonly HostStatic<bool> CashOutBoolSlot = new(), CashOutMangerBoolSlot = new();
-    private static readonly HostStatic<string> CurrencyTypeSlot = new(() => ""), CurrencyStateSlot = new(() => "");
     private static readonly HostStatic<CashOutManger?> InstanceSlot = new();
 
     /// <summary>The cash feature is on.</summary>
@@ -22,11 +21,11 @@ public sealed partial class CashOutManger : Component
     /// <summary>A manager already exists.</summary>
     public static bool CashOutMangerBool { get => CashOutMangerBoolSlot.Value; set => CashOutMangerBoolSlot.Value = value; }
 
-    /// <summary>Currency of the reward view now open.</summary>
-    public static string CurrencyType { get => CurrencyTypeSlot.Value; set => CurrencyTypeSlot.Value = value; }
+    /// <summary>Currency of the reward view now open (or last open): a facade over the manager's <see cref="claim"/>.</summary>
+    public static string CurrencyType => instance?.claim?.Currency ?? "";
 
-    /// <summary>Event of the reward view now open.</summary>
-    public static string CurrencyState { get => CurrencyStateSlot.Value; set => CurrencyStateSlot.Value = value; }
+    /// <summary>Event of the reward view now open (or last open): a facade over the manager's <see cref="claim"/>.</summary>
+    public static string CurrencyState => instance?.claim?.EventName ?? "";
 
     /// <summary>The game's manager, or none before it woke.</summary>
     public static CashOutManger? instance { get => InstanceSlot.Value; private set => InstanceSlot.Value = value; }
@@ -50,6 +49,9 @@ public sealed partial class CashOutManger : Component
     /// <summary>A reward view is open.</summary>
     public bool _isRecvieView;
 
+    /// <summary>The claim of the reward view now open, or of the last one.</summary>
+    public RewardClaim? claim { get; private set; }
+
     /// <summary>The flag carried by "OpenRecvieView"; nothing reads it.</summary>
     public bool _isNextLevel;
 
@@ -71,6 +73,7 @@ public sealed partial class CashOutManger : Component
         if (Node.Parent != Host.PersistentRoot) Host.DontDestroyOnLoad(Node);
         var front = new CashOutRewardView();
         Host.Services.Set<IRewardView>(front);
+        Host.Services.Set(front);
         Host.Services.Set<Game.Screens.IOverlayBack>(front);
         Host.ShuttingDown += StopClock;
         BuildWindows();

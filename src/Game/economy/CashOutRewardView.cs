@@ -27,4 +27,11 @@ public sealed class CashOutRewardView : IRewardView, Game.Screens.IOverlayBack
         if (!CashOutBool) return;
         CashOutInstance.Instance.OpenRecvieView(currency, eventName, success, noAd);
     }
+
+    /// <summary>
+    /// The module's own windows' way into the reward view: a claim the player asked for (a sign-in
+    /// day, an online-time mark), so the quiet of scripted runs does not hold it back. False when
+    /// the view did not take it (one is open, or the feature is off).
+    /// </summary>
+    public bool Open(RewardClaim claim) => CashOutInstance.exists && CashOutInstance.Instance.OpenRecvieView(claim, null, null);
 }

@@ -1,6 +1,10 @@
 namespace TallyNS;
 
-/// <summary>"event_with_cooldown": after a request that could show, the event is blocked for <see cref="interval"/> seconds, the last second included.</summary>
+/// <summary>
+/// "event_with_cooldown": after a request that could show, the event is blocked for <see cref="interval"/>
+/// seconds; a request exactly <see cref="interval"/> seconds later shows again, so a caller that paces
+/// its own requests to the interval is never refused.
+/// </summary>
 public sealed class EventWithCoolDown : BaseEventPopManager
 {
     public int interval;
@@ -19,7 +23,7 @@ public sealed class EventWithCoolDown : BaseEventPopManager
     {
         int now = Now();
         // In 64 bits: lastTs + interval must not wrap round for a large interval.
-        return now <= (long)lastTs + interval ? "block by time " + lastTs + " " + interval + " " + now : null;
+        return now < (long)lastTs + interval ? "block by time " + lastTs + " " + interval + " " + now : null;
     }
 
     public override void Count(CanShowResult result)

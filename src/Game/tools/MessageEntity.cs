@@ -15,4 +15,7 @@ public sealed class MessageEntity
 
     /// <summary>The payload, or null when the sender gave none.</summary>
     public object?[]? Value { get; set; }
+
+    /// <summary>The payload when it is one record of type <typeparamref name="T"/> (as typed messages carry it), else null.</summary>
+    public T? Payload<T>() where T : class => Value is [T payload] ? payload : null;
 }

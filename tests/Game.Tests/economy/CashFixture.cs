@@ -14,7 +14,7 @@ namespace Game.Tests.Economy;
 public sealed class CashFixture : IDisposable
 {
     // PayPal: LevelPP ad 0.25, GroupPP doubled 0.25, FlyPP direct 0.05, RefreshPP without a window 0.1,
-    // the bonus (DoubleAM) direct 0.2. Amazon: LevelAM ad 0.5, OnlineAM nothing offered, bonus doubled 0.3.
+    // the bonus (DoubleAM) direct 0.2, SignPP direct 0.4 once an hour. Amazon: LevelAM ad 0.5, OnlineAM nothing offered, bonus doubled 0.3.
     public const string Config = """
         {"isSuccess":true,"data":{"mulit_currency":[
           {"currency":"PayPal","is_float":"1",
@@ -23,7 +23,8 @@ public sealed class CashFixture : IDisposable
                         {"name":"event_with_rate","pick_condition":"double","param":"100","event":"GroupPP","coin_rule_name":"fixed_coin","coin_num":"0.25"},
                         {"name":"event_with_rate","pick_condition":"direct","param":"100","event":"FlyPP","coin_rule_name":"fixed_coin","coin_num":"0.05"},
                         {"name":"event_with_rate","pick_condition":"nopop","param":"100","event":"RefreshPP","coin_rule_name":"fixed_coin","coin_num":"0.1"},
-                        {"name":"event_with_rate","pick_condition":"direct","param":"100","event":"DoubleAM","coin_rule_name":"fixed_coin","coin_num":"0.2"}],
+                        {"name":"event_with_rate","pick_condition":"direct","param":"100","event":"DoubleAM","coin_rule_name":"fixed_coin","coin_num":"0.2"},
+                        {"name":"event_with_cooldown","pick_condition":"direct","param":"3600","event":"SignPP","coin_rule_name":"fixed_coin","coin_num":"0.4"}],
            "cash_rule":{"name":"cost_total","params":[{"param":"0,0.5,1.0"}]}},
           {"currency":"Amazon","is_float":"1",
            "item_configs":[],

@@ -9,7 +9,7 @@ public class RecvieViewTests
     private static List<bool> Finishes()
     {
         var list = new List<bool>();
-        MessageCenter.AddMsgListener(CashOutInfo.RecvieViewFinish, m => list.Add(m.Value is [bool b, ..] && b));
+        MessageCenter.AddMsgListener(CashOutInfo.RecvieViewFinish, m => list.Add(m.Payload<RewardViewClosed>()!.Success));
         return list;
     }
 
@@ -187,12 +187,31 @@ public class RecvieViewTests
         f.Offer("PayPal", "FlyPP", outcomes);
         f.View._redeemBtn[0]!.Press();
         f.Run(2f);
-        MessageCenter.DispatchMessage(CashOutInfo.OpenRecvieView, new MessageEntity(CashOutInfo.OpenRecvieView, "PayPal", "FlyPP", false));
+        MessageCenter.DispatchMessage(CashOutInfo.OpenRecvieView, new MessageEntity(CashOutInfo.OpenRecvieView, new RewardClaim("PayPal", "FlyPP")));
         f.Run(0.1f);
         f.View._redeemBtn[0]!.Press();
         f.Run(2f);
         Assert.Equal(["success"], outcomes);
         Assert.Equal(0.1f, f.Cash("PayPal"), 4);
+    }
+
+    [Fact]
+    public void A_request_the_manager_refuses_is_dropped_and_never_answered_by_another_claims_end()
+    {
+        using var f = new CashFixture();
+        var note = new RewardClaim("PayPal", "FlyPP");
+        MessageCenter.DispatchMessage(CashOutInfo.OpenRecvieView, new MessageEntity(CashOutInfo.OpenRecvieView, note));
+        f.Run(0.1f);
+        Assert.Same(note, f.Manager.claim);
+        var outcomes = new List<string>();
+        Assert.False(CashOutInstance.Instance.OpenRecvieView(new RewardClaim("PayPal", "LevelPP"), () => outcomes.Add("success"), () => outcomes.Add("no ad")));
+        Assert.False(CashOutInstance.Instance._isRecvieView);
+        Assert.Equal(("PayPal", "FlyPP"), (CashOutManger.CurrencyType, CashOutManger.CurrencyState));
+        f.View._redeemBtn[0]!.Press();
+        f.Run(2f);
+        Assert.Empty(outcomes);
+        Assert.True(note.Taken);
+        Assert.Equal([new RewardCredit("PayPal", 0.05f)], note.Credits);
     }
 
     [Fact]

@@ -63,18 +63,32 @@ public sealed class TallyRulesTests : IDisposable
         Assert.True(rule.CanShowAndCount("PayPal", true, Range01).canShow);
     }
 
-    [Fact]
-    public void A_cool_down_blocks_up_to_and_including_its_last_second()
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(59, false)]
+    [InlineData(60, true)]
+    [InlineData(61, true)]
+    public void A_cool_down_blocks_until_its_interval_has_passed_and_shows_again_exactly_then(int later, bool shows)
     {
         var now = new DateTime(2026, 3, 10, 12, 0, 0, DateTimeKind.Utc);
         var rule = new EventWithCoolDown(Rule("event_with_cooldown", "60"), new FixedCoinRule(0.1f), 60, () => now);
         Assert.True(rule.CanShowAndCount("PayPal", true, Range01).canShow);
-        now = now.AddSeconds(59);
-        Assert.StartsWith("block by time ", rule.CanShowAndCount("PayPal", true, Range01).reason);
+        now = now.AddSeconds(later);
+        var second = rule.CanShowAndCount("PayPal", true, Range01);
+        Assert.Equal(shows, second.canShow);
+        if (!shows) Assert.StartsWith("block by time ", second.reason);
+    }
+
+    [Fact]
+    public void A_refused_request_does_not_restart_the_cool_down()
+    {
+        var now = new DateTime(2026, 3, 10, 12, 0, 0, DateTimeKind.Utc);
+        var rule = new EventWithCoolDown(Rule("event_with_cooldown", "300"), new FixedCoinRule(0.1f), 300, () => now);
+        Assert.True(rule.CanShowAndCount("Amazon", true, Range01).canShow);
+        now = now.AddSeconds(299);
+        Assert.False(rule.CanShowAndCount("Amazon", true, Range01).canShow);
         now = now.AddSeconds(1);
-        Assert.False(rule.CanShowAndCount("PayPal", true, Range01).canShow);
-        now = now.AddSeconds(1);
-        Assert.True(rule.CanShowAndCount("PayPal", true, Range01).canShow);
+        Assert.True(rule.CanShowAndCount("Amazon", true, Range01).canShow);
     }
 
     [Theory]

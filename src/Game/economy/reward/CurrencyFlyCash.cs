@@ -111,7 +111,7 @@ public sealed class CurrencyFlyCash : Component
             () =>
             {
                 MessageCenter.DispatchMessage(CashOutInfo.OpenRecvieView, new MessageEntity(CashOutInfo.OpenRecvieView,
-                    CashOutCurrency.Currency_PayPal, CashOutCurrency.Currency_PP_FlyPP, false));
+                    new RewardClaim(CashOutCurrency.Currency_PayPal, CashOutCurrency.Currency_PP_FlyPP)));
                 Reset();
             },
             () =>

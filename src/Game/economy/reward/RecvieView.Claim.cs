@@ -23,7 +23,7 @@ public sealed partial class RecvieView
         int opening = _opening;
         if (_adBool)
         {
-            Ads.ShowRewardAd(CashOutManger.CurrencyType, CashOutManger.CurrencyState,
+            Ads.ShowRewardAd(Claim.Currency, Claim.EventName,
                 () =>
                 {
                     if (opening != _opening) return;
@@ -46,7 +46,7 @@ public sealed partial class RecvieView
     private void ClaimMain()
     {
         CreditMain();
-        Burst(CashOutManger.CurrencyType, () =>
+        Burst(Claim.Currency, () =>
         {
             MessageCenter.DispatchMessage(CashOutInfo.RefreshCash, new MessageEntity(CashOutInfo.RefreshCash));
             _claiming = false;
@@ -54,28 +54,13 @@ public sealed partial class RecvieView
         });
     }
 
-    private void CreditMain()
-    {
-        if (_mainCredited) return;
-        _mainCredited = true;
-        Credit(_canShowResult, _mainMultiple);
-    }
+    // The claim credits and, in the same call, tells whoever opened it (who records the claim with the credit).
+    private void CreditMain() => Claim.CreditOwn(_mainMultiple, Collect);
 
-    private void Credit(CanShowResult result, int multiple)
+    private void Collect(CanShowResult amount)
     {
-        var collect = new CanShowResult
-        {
-            currency = result.currency,
-            isFloat = result.isFloat,
-            canShow = result.canShow,
-            reason = result.reason,
-            pickCondition = result.pickCondition,
-            coinRuleType = result.coinRuleType,
-            value = result.value * multiple,
-        };
-        TallyApi.CollectCash(collect);
-        credited.Add((collect.currency, collect.value));
-        LogUtility.Log(TAG + " CollectCash " + collect);
+        TallyApi.CollectCash(amount);
+        LogUtility.Log(TAG + " CollectCash " + amount);
     }
 
     /// <summary>The coin burst of <paramref name="currency"/> into its balance; without coins for it the ending runs at once.</summary>
@@ -116,7 +101,7 @@ public sealed partial class RecvieView
         if (_isOnClickRedeem || _finished || _claiming) return;
         CashOutSound.Play(CashOutSound.DL_Btn);
         _isOnClickRedeem = true;
-        Ads.ShowInterstitialAd(CashOutManger.CurrencyType, CashOutManger.CurrencyState, null);
+        Ads.ShowInterstitialAd(Claim.Currency, Claim.EventName, null);
         var shown = new[] { _payPalRecvie, _AmazonRecvie, _allUI }.OfType<Node>().Where(p => p.ActiveSelf).ToList();
         if (shown.Count == 0)
         {
@@ -147,7 +132,7 @@ public sealed partial class RecvieView
         if (_finished || _claiming) return;
         CashOutSound.Play(CashOutSound.DL_Btn);
         int opening = _opening;
-        Ads.ShowRewardAd(CashOutManger.CurrencyType, CashOutManger.CurrencyState,
+        Ads.ShowRewardAd(Claim.Currency, Claim.EventName,
             () =>
             {
                 if (opening != _opening || _finished) return;
@@ -170,7 +155,7 @@ public sealed partial class RecvieView
     /// <summary>Asks the server for the bonus in the other currency and shows it by its claim mode.</summary>
     public void OfferRequest()
     {
-        string other = OtherCurrency(CashOutManger.CurrencyType);
+        string other = OtherCurrency(Claim.Currency);
         _allPPcanShowResult = TallyApi.ShowCollectWithEvent(other, CashOutCurrency.Currency_PP_DoublePP);
         LogOffer("ShowCollectWithEvent offer", other, CashOutCurrency.Currency_PP_DoublePP, _allPPcanShowResult);
         if (!_allPPcanShowResult.canShow)
@@ -239,7 +224,7 @@ public sealed partial class RecvieView
         int opening = _opening;
         if (_adBool)
         {
-            Ads.ShowRewardAd(CashOutManger.CurrencyType, CashOutManger.CurrencyState,
+            Ads.ShowRewardAd(Claim.Currency, Claim.EventName,
                 () => { if (opening == _opening) ClaimBoth(); },
                 () => Lose(opening, SkipTip),
                 () => Lose(opening, NoAdTip));
@@ -256,7 +241,7 @@ public sealed partial class RecvieView
         if (!_offerCredited)
         {
             _offerCredited = true;
-            Credit(_allPPcanShowResult, _multiple);
+            Claim.CreditBonus(_allPPcanShowResult, _multiple, Collect);
         }
         Burst(_allPPcanShowResult.currency, () =>
             MessageCenter.DispatchMessage(CashOutInfo.RefreshCash, new MessageEntity(CashOutInfo.RefreshCash)));

@@ -12,11 +12,11 @@ using TallyNS;
 namespace Fundora.CashOut;
 
 /// <summary>
-/// The reward view: asks the reward server what (<see cref="CashOutManger.CurrencyType"/>,
-/// <see cref="CashOutManger.CurrencyState"/>) offers, shows the amount, lets the player claim it
-/// (with or without a rewarded ad, sometimes doubled), offers a bonus in the other currency for
-/// another ad, and credits what was claimed. Every credit is stored the moment it is earned, before
-/// the coins fly and the balances show it; every exit sends exactly one "RecvieViewFinish".
+/// The reward view: shows what the reward server offers for its <see cref="claim"/> (asked once per
+/// claim, kept while not taken), lets the player claim it (with or without a rewarded ad, sometimes
+/// doubled), offers a bonus in the other currency for another ad, and credits what was claimed
+/// through the claim. Every credit is stored the moment it is earned, before the coins fly and the
+/// balances show it; every exit sends exactly one "RecvieViewFinish" with the claim.
 /// Index 0 always stands for PayPal and 1 for Amazon.
 /// </summary>
 public sealed partial class RecvieView : Component
@@ -51,16 +51,17 @@ public sealed partial class RecvieView : Component
     /// <summary>The multiplier of the main reward, kept apart from the bonus's.</summary>
     public int _mainMultiple = 1;
 
-    /// <summary>What was credited by this opening, in order (tests and the driver read it).</summary>
-    public readonly List<(string Currency, float Value)> credited = new();
+    /// <summary>The claim now shown (or last shown); the manager hands it over with <see cref="Show"/>.</summary>
+    public RewardClaim? claim { get; private set; }
 
-    /// <summary>The last answer of the server for this view (the driver's "cash" line).</summary>
-    public static CanShowResult? lastOffer { get => LastOfferSlot.Value; private set => LastOfferSlot.Value = value; }
+    /// <summary>What this opening credited, in order (tests and the driver read it).</summary>
+    public IReadOnlyList<RewardCredit> credited => claim is { } c ? c.Credits.Skip(_creditsBefore).ToList() : [];
 
-    private static readonly HostStatic<CanShowResult?> LastOfferSlot = new();
+    /// <summary>The offer the view last showed (the driver's "cash" line), or none before the first.</summary>
+    public CanShowResult? lastOffer { get; private set; }
 
-    private bool _ready, _finished, _mainCredited, _offerCredited;
-    private int _opening;
+    private bool _ready, _finished, _offerCredited;
+    private int _opening, _creditsBefore;
 
     /// <summary>Makes the view, hidden, under the manager's window canvas.</summary>
     public static RecvieView Build(Node parent)
@@ -89,14 +90,23 @@ public sealed partial class RecvieView : Component
 
     private IAdFacade Ads => Host.Services.TryGet<IAdFacade>() ?? new NoAdFacade();
 
+    /// <summary>Shows the view on <paramref name="shown"/>: the view opens, asks for the claim's offer and shows it.</summary>
+    public void Show(RewardClaim shown)
+    {
+        claim = shown;
+        shown.IsOpen = true;
+        CashOutManger.ShowWindow(this);
+    }
+
+    private RewardClaim Claim => claim ?? throw new InvalidOperationException("the reward view is shown on a claim (Show)");
+
     protected override void OnEnable()
     {
         if (!_ready) return;
         _opening++;
         _finished = false;
-        _mainCredited = false;
         _offerCredited = false;
-        credited.Clear();
+        _creditsBefore = Claim.Credits.Count;
         _light?.SetActive(true);
         foreach (var b in _allBtn) if (b != null) { b.enabled = true; b.Node.SetActive(true); }
         foreach (var b in _allRedeemBtn) if (b != null) b.enabled = true;
@@ -110,10 +120,11 @@ public sealed partial class RecvieView : Component
     /// <summary>Asks the server for the main reward and shows it by its claim mode.</summary>
     public void MainRequest()
     {
-        string currency = CashOutManger.CurrencyType, state = CashOutManger.CurrencyState;
-        _canShowResult = TallyApi.ShowCollectWithEvent(currency, state);
+        string currency = Claim.Currency, state = Claim.EventName;
+        bool held = Claim.Ready;
+        _canShowResult = Claim.Ask(TallyApi.ShowCollectWithEvent);
         lastOffer = _canShowResult;
-        LogOffer("ShowCollectWithEvent", currency, state, _canShowResult);
+        LogOffer(held ? "held offer" : "ShowCollectWithEvent", currency, state, _canShowResult);
         if (!_canShowResult.canShow)
         {
             Finish(false);
@@ -172,7 +183,7 @@ public sealed partial class RecvieView : Component
     {
         CATool.CreateRibbonEffect(Node, Ribbons, null, null);
         _isOnClickRedeem = false;
-        var panel = PanelOf(CashOutManger.CurrencyType);
+        var panel = PanelOf(Claim.Currency);
         if (panel == null) return;
         panel.SetActive(true);
         panel.KillTweens();
@@ -205,7 +216,8 @@ public sealed partial class RecvieView : Component
         _AmazonRecvie?.SetActive(false);
         _allUI?.SetActive(false);
         foreach (var b in _redeemBtn) b?.Node.SetActive(false);
-        MessageCenter.DispatchMessage(CashOutInfo.RecvieViewFinish, new MessageEntity(CashOutInfo.RecvieViewFinish, success));
+        Claim.Close();
+        MessageCenter.DispatchMessage(CashOutInfo.RecvieViewFinish, new MessageEntity(CashOutInfo.RecvieViewFinish, new RewardViewClosed(Claim, success)));
     }
 
     private Node? PanelOf(string currency) => currency switch

@@ -24,6 +24,9 @@ public sealed class OnlineOften : Component
     /// <summary>The total has been computed at least once.</summary>
     public bool _isOnlineOften;
 
+    /// <summary>Raised each second of the count (while the widget is active), after the total is taken.</summary>
+    public event Action? ticked;
+
     private OnlineTime? _time;
     private float _tick, _keep;
 
@@ -74,6 +77,7 @@ public sealed class OnlineOften : Component
         // The badge says an online-time reward is due: more 5-minute marks passed than claimed.
         int claimed = Host.Services.Get<KeyValueStore>().GetInt(OnlineRewardTimer.ClaimIndexKey);
         _signTips?.SetActive(claimed < Math.Min((int)_orderTime.TotalMinutes / 5, OnlineRewardTimer.MarksPerCycle));
+        ticked?.Invoke();
     }
 
     /// <summary>The total online time; zero before the first tick.</summary>

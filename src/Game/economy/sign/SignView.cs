@@ -45,7 +45,10 @@ public sealed partial class SignView : UITemplate
     private SignInProgress? _progress;
     private bool _started;
     private Engine.Routines.Routine? _timer;
-    private CreditWatch? _watch;
+    // The day's claim, kept until its reward is taken: a declined day shows the same offer again
+    // (also on a later calendar day that has the same day to take, or once the server's clock is known).
+    private RewardClaim? _dayClaim;
+    private int _dayClaimFor;
     private readonly Image[] _dayFaces = new Image[SignInProgress.Days];
 
     /// <summary>Makes the window under the manager's window canvas (hidden by the manager).</summary>
@@ -59,13 +62,15 @@ public sealed partial class SignView : UITemplate
     private KeyValueStore Store => Host.Services.Get<KeyValueStore>();
     private SignInProgress Progress => _progress ??= new SignInProgress(Store);
     private DateTime Now => ModuleClock.Now(Host);
+    private CashOutRewardView? Claims => Host.Services.TryGet<CashOutRewardView>();
 
     protected override void Start()
     {
         base.Start();
         _started = true;
-        _online = new OnlineRewardTimer(Store.GetInt(OnlineRewardTimer.ClaimIndexKey));
+        _online = new OnlineRewardTimer(Store.GetInt(OnlineRewardTimer.ClaimIndexKey), TallyNS.TallyApi.ShowCollectWithEvent);
         _onlineOften ??= _cashOutManger?._onlineOften;
+        if (_onlineOften != null) _onlineOften.ticked += OnOnlineTick;
         RestartTimer();
         RefreshOnline();
     }
@@ -159,14 +164,23 @@ public sealed partial class SignView : UITemplate
     private void ClaimDay(int n, int multiple)
     {
         LogUtility.Log(TAG + " claim day " + n + " x" + multiple);
-        var watch = new CreditWatch(CashOutCurrency.Currency_PayPal, CashOutCurrency.Currency_PP_SignPP, () => OnDayTaken(n));
-        _watch = watch;
-        CashOutInstance.Instance.OpenRecvieView(CashOutCurrency.Currency_PayPal, CashOutCurrency.Currency_PP_SignPP, watch.Finish, () => _watch = null);
+        Claims?.Open(DayClaim(n));
     }
 
-    protected override void LateUpdate()
+    private RewardClaim DayClaim(int n)
     {
-        if (_watch != null && _watch.Poll()) _watch = null;
+        if (_dayClaim is { Taken: false } held && _dayClaimFor == n) return held;
+        var claim = new RewardClaim(CashOutCurrency.Currency_PayPal, CashOutCurrency.Currency_PP_SignPP);
+        // Heard in the call that credits the reward, so the day is stored in the frame of its credit.
+        claim.credited += _ => OnDayTaken(n);
+        _dayClaim = claim;
+        _dayClaimFor = n;
+        return claim;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_onlineOften != null) _onlineOften.ticked -= OnOnlineTick;
     }
 
     private void OnDayTaken(int n)
