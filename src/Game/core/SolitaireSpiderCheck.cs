@@ -50,6 +50,8 @@ public sealed class SolitaireSpiderCheck : Component, IStepActivity
     /// <summary>
     /// Marks the top card of a column and the same-suit sequence descending by one beneath it
     /// playable, every card below the first break not. Cards of a run being laid stay unplayable.
+    /// Where the table model has the card in a column, its pick-up rule decides the mark: the
+    /// marks only show it.
     /// </summary>
     public void VisibleClickedCard(CardItem holder)
     {
@@ -75,6 +77,17 @@ public sealed class SolitaireSpiderCheck : Component, IStepActivity
                 q.VisibleCard(true);
                 run = false;
             }
+        }
+        if (table.model is not { } model) return;
+        for (int i = 1; i < column.Count; i++)
+        {
+            var c = column[i];
+            // A face-down card keeps the mark its rank and suit give; no touch picks it up anyway.
+            if (c.MoveComplete || !c.isOppened || model.ColumnOf(c.Id) < 0) continue;
+            bool hidden = !model.CanPickUp(c.Id) && c != top;
+            if (hidden == c.Hide) continue;
+            c.Hide = hidden;
+            c.VisibleCard(hidden);
         }
     }
 

@@ -28,9 +28,9 @@ public static class TableLayouts
                 card.openCard(up);
                 placed?.Invoke(card, on);
             }
+        SceneModel.Adopt(table);
         table.RefreshPlayableMarks();
         table.isDealCardStartGame = false;
-        SceneModel.Adopt(table);
     }
 
     /// <summary>
