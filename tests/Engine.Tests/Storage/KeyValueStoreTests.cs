@@ -84,6 +84,34 @@ public class KeyValueStoreTests
     }
 
     [Fact]
+    public void Writes_inside_a_batch_reach_the_file_together_when_the_outermost_batch_ends()
+    {
+        using var temp = new TempFolder();
+        using var store = KeyValueStore.Open(temp.Folder);
+        store.SetInt("before", 1);
+        string OnDisk(string key)
+        {
+            using var other = KeyValueStore.Open(temp.Folder);
+            return other.HasKey(key) ? "yes" : "no";
+        }
+        using (store.Batch())
+        {
+            store.SetString("steps", "[1]");
+            using (store.Batch())
+            {
+                store.SetValues([new("won", 1)]);
+                store.Change([new("before", null)]);
+            }
+            // The inner batch ended, the outer one holds everything back; memory already has it.
+            Assert.Equal(("no", "no", "yes"), (OnDisk("steps"), OnDisk("won"), OnDisk("before")));
+            Assert.Equal(1, store.GetInt("won"));
+        }
+        Assert.Equal(("yes", "yes", "no"), (OnDisk("steps"), OnDisk("won"), OnDisk("before")));
+        store.SetInt("later", 2); // a single write after the batch commits by itself again
+        Assert.Equal("yes", OnDisk("later"));
+    }
+
+    [Fact]
     public void Deletes_are_committed()
     {
         using var temp = new TempFolder();

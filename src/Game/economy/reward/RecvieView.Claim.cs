@@ -54,8 +54,13 @@ public sealed partial class RecvieView
         });
     }
 
-    // The claim credits and, in the same call, tells whoever opened it (who records the claim with the credit).
-    private void CreditMain() => Claim.CreditOwn(_mainMultiple, Collect);
+    // The claim credits and, in the same call, tells whoever opened it (who records the claim with
+    // the credit): the balance and that record are one commit of the store.
+    private void CreditMain()
+    {
+        using var commit = Host.Services.TryGet<Engine.Storage.KeyValueStore>()?.Batch();
+        Claim.CreditOwn(_mainMultiple, Collect);
+    }
 
     private void Collect(CanShowResult amount)
     {
