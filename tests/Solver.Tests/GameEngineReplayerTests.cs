@@ -71,7 +71,7 @@ public class GameEngineReplayerTests(GameEngineReplayerTests.Replayer game) : IC
         Assert.True(game.Game.Replay(deal, line, classic: false).Won);
     }
 
-    private static (string Deal, IReadOnlyList<Step> Line, bool Classic) Broken(string kind)
+    internal static (string Deal, IReadOnlyList<Step> Line, bool Classic) Broken(string kind)
     {
         var (deal, text) = ShippedLists.Entry("four.txt", 3);
         IReadOnlyList<Step> line = WinningLine.Parse(text);

@@ -52,6 +52,28 @@ public class ModelAgreementTests
         Assert.True(scene.IsWon);
     }
 
+    [Theory]
+    [InlineData("onto a card not one rank higher", "refuses .. onto ..$")]
+    [InlineData("a group that is not one run", "is not playable")]
+    [InlineData("a group holding a face-down card", "is not playable|is face down")]
+    [InlineData("onto its own column", "own column")]
+    [InlineData("more cards than the column holds", "holds only")]
+    [InlineData("a line that ends before the win", "ends with [0-7] runs laid")]
+    [InlineData("a deal with the stock used up", "stock is used up")]
+    [InlineData("a step after the win", "follow the win")]
+    [InlineData("a deal onto an empty column under the classic rule", "empty column is not allowed")]
+    [InlineData("a deal string that is no deck", "refuses the deal")]
+    public void A_broken_line_fails_on_the_model_where_it_fails_on_the_reference_with_a_reason(string kind, string reason)
+    {
+        var (deal, line, classic) = GameEngineReplayerTests.Broken(kind);
+        ReplayResult expected = new ReferenceReplayer().Replay(deal, line, classic);
+        ReplayResult actual = new ModelReplayer().Replay(deal, line, classic);
+        Assert.False(expected.Won, $"the case is not broken: {expected}");
+        Assert.False(actual.Won);
+        Assert.Equal(expected.StepsApplied, actual.StepsApplied);
+        Assert.Matches(reason, actual.Failure);
+    }
+
     private static bool Both(RulesTable scene, TableModel model, Step step, string what)
     {
         string? refusedByModel = ModelReplayer.Play(model, step, classic: false);

@@ -1,5 +1,4 @@
 using Game.Core;
-using Game.Core.Deals;
 using Game.Core.Headless;
 using Solver.Model;
 
@@ -19,7 +18,7 @@ public sealed class GameEngineReplayer : ILineReplayer, IDisposable
     /// <inheritdoc />
     public ReplayResult Replay(string dealText, IReadOnlyList<Step> line, bool classic)
     {
-        string? fault = DealFault(dealText);
+        string? fault = GameLines.DealFault(dealText);
         if (fault != null)
             return new ReplayResult(false, 0, "the game refuses the deal: " + fault);
         RulesTable table = _tables.Value ??= new RulesTable();
@@ -27,14 +26,12 @@ public sealed class GameEngineReplayer : ILineReplayer, IDisposable
         try
         {
             table.NewGame(dealText);
-            for (; applied < line.Count; applied++)
+            return GameLines.Walk(line, step =>
             {
-                if (table.IsWon)
-                    return new ReplayResult(false, applied, "steps follow the win");
-                string? refusal = Play(table, line[applied], classic);
-                if (refusal != null)
-                    return new ReplayResult(false, applied, $"step {applied + 1} \"{line[applied]}\": {refusal}");
-            }
+                string? refusal = Play(table, step, classic);
+                if (refusal == null) applied++;
+                return refusal;
+            }, () => table.IsWon, () => table.RunsLaid);
         }
         catch (Exception error)
         {
@@ -43,9 +40,6 @@ public sealed class GameEngineReplayer : ILineReplayer, IDisposable
             table.Dispose();
             return new ReplayResult(false, applied, $"the game failed at step {applied + 1}: {error.Message}");
         }
-        return table.IsWon
-            ? new ReplayResult(true, line.Count, null)
-            : new ReplayResult(false, line.Count, $"the line ends with {table.RunsLaid} runs laid");
     }
 
     /// <summary>Plays one step on <paramref name="table"/>; null when the game carried it out, else why not.</summary>
@@ -97,16 +91,6 @@ public sealed class GameEngineReplayer : ILineReplayer, IDisposable
     private static CardFace Face(CardItem card) => new(card.Rank, card.Suit);
 
     private static string Name(CardItem card) => Face(card).ToString();
-
-    // The game's own check of a deal string, for the suit count its cards show.
-    private static string? DealFault(string dealText)
-    {
-        var (parts, error) = DealString.TryParse(dealText);
-        if (parts == null)
-            return error;
-        int suits = parts.Select(p => p.Suit).Distinct().Count();
-        return DealString.Validate(dealText, suits == 3 ? 4 : suits);
-    }
 
     /// <summary>Shuts down every thread's table.</summary>
     public void Dispose()

@@ -1,4 +1,3 @@
-using Game.Core.Deals;
 using Game.Core.Model;
 using Solver.Model;
 
@@ -15,21 +14,11 @@ public sealed class ModelReplayer : ILineReplayer
     /// <inheritdoc />
     public ReplayResult Replay(string dealText, IReadOnlyList<Step> line, bool classic)
     {
-        string? fault = DealFault(dealText);
+        string? fault = GameLines.DealFault(dealText);
         if (fault != null)
             return new ReplayResult(false, 0, "the game refuses the deal: " + fault);
         var table = TableModel.FromDeal(dealText);
-        for (int applied = 0; applied < line.Count; applied++)
-        {
-            if (table.IsWon)
-                return new ReplayResult(false, applied, "steps follow the win");
-            string? refusal = Play(table, line[applied], classic);
-            if (refusal != null)
-                return new ReplayResult(false, applied, $"step {applied + 1} \"{line[applied]}\": {refusal}");
-        }
-        return table.IsWon
-            ? new ReplayResult(true, line.Count, null)
-            : new ReplayResult(false, line.Count, $"the line ends with {table.RunsLaid} runs laid");
+        return GameLines.Walk(line, step => Play(table, step, classic), () => table.IsWon, () => table.RunsLaid);
     }
 
     /// <summary>Plays one step on <paramref name="table"/>; null when the model carried it out, else why not.</summary>
@@ -80,12 +69,4 @@ public sealed class ModelReplayer : ILineReplayer
 
     private static string Name(TableModel table, int id) => Face(table, id).ToString();
 
-    private static string? DealFault(string dealText)
-    {
-        var (parts, error) = DealString.TryParse(dealText);
-        if (parts == null)
-            return error;
-        int suits = parts.Select(p => p.Suit).Distinct().Count();
-        return DealString.Validate(dealText, suits == 3 ? 4 : suits);
-    }
 }
