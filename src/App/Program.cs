@@ -15,6 +15,10 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        // The data folder holds the player's account addresses and balances: whatever this process
+        // makes is its user's only, behind the modes the stores give their files themselves.
+        PrivateFiles.RestrictProcessUmask();
+        using var signals = new QuitSignals();
         var (options, error) = AppOptions.Parse(args);
         if (options == null)
         {
@@ -48,7 +52,7 @@ public static class Program
             if (options.Bench == "audio") return Dev.AudioBenchmark.Run(options, folder);
             if (options.Bench == "startup") return Dev.StartupBenchmark.Run(options, folder);
             if (options.Bench == "idle") return Dev.IdleBenchmark.Run(options, folder);
-            return RunGame(options, folder, window);
+            return RunGame(options, folder, window, signals);
         }
         finally
         {
@@ -56,12 +60,13 @@ public static class Program
         }
     }
 
-    private static int RunGame(AppOptions options, DataFolder folder, bool window)
+    private static int RunGame(AppOptions options, DataFolder folder, bool window, QuitSignals signals)
     {
         IBackend backend = options.Headless
             ? new HeadlessBackend(options.Width, options.Height)
             : new RaylibWindowBackend(new WindowOptions(options.Width, options.Height));
         using var host = new EngineHost(backend, new HostOptions { Seed = options.Seed });
+        signals.Attach(host);
         var check = new Game.Screens.StartupCheck(host);
         host.Services.Set(check);
         try
@@ -173,7 +178,9 @@ public static class Program
 
     private static int RunScript(EngineHost host, IBackend backend, string script, Game.Screens.StartupCheck check)
     {
-        using var input = script == "-" ? Console.In : new StreamReader(script);
+        // Standard input is not closed: its reader is locked by the script's reading thread, which may still wait on it.
+        using var file = script == "-" ? null : new StreamReader(script);
+        var input = file ?? Console.In;
         var output = Console.Out;
         // The ad provider and the services answer from other threads: a script's game time waits for
         // them (briefly), so a script plays the same however fast or loaded the machine is.

@@ -7,12 +7,15 @@ namespace Engine.Storage;
 /// </summary>
 public sealed class DataFolder
 {
-    /// <summary>Uses <paramref name="path"/> (made absolute) as the data folder and creates it if missing.</summary>
+    /// <summary>
+    /// Uses <paramref name="path"/> (made absolute) as the data folder: creates it as 0700 if
+    /// missing, and takes group and other access off one that exists (<see cref="PrivateFiles"/>).
+    /// </summary>
     public DataFolder(string path)
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(path);
         Path = System.IO.Path.GetFullPath(path);
-        Directory.CreateDirectory(Path);
+        PrivateFiles.EnsureFolder(Path);
     }
 
     /// <summary>Absolute path of the folder.</summary>
