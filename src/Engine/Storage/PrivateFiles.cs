@@ -33,27 +33,24 @@ public static partial class PrivateFiles
         catch (EntryPointNotFoundException) { }
     }
 
-    /// <summary>
-    /// Creates the folder at <paramref name="path"/> (and missing parents) as 0700, or takes group
-    /// and other access off it when it exists: the game's data folder on every start. A folder shared by everyone
-    /// (sticky, as /tmp is) is left as it is: it is not the game's to close.
-    /// </summary>
-    public static void EnsureFolder(string path)
+    /// <summary>Creates the folder at <paramref name="path"/>, and missing parents, as 0700; nothing when it exists.</summary>
+    public static void CreateFolder(string path)
     {
-        if (OperatingSystem.IsWindows())
-        {
-            Directory.CreateDirectory(path);
-            return;
-        }
-        if (!Directory.Exists(path))
-        {
-            Directory.CreateDirectory(path, OwnerOnlyFolder);
-            return;
-        }
+        if (OperatingSystem.IsWindows() || Directory.Exists(path)) Directory.CreateDirectory(path);
+        else Directory.CreateDirectory(path, OwnerOnlyFolder);
+    }
+
+    /// <summary>
+    /// Takes group and other access off the existing folder <paramref name="path"/> (an earlier
+    /// version made it 0755). The owner's own bits stay, so a folder made read-only on purpose stays
+    /// so; a folder shared by everyone (sticky, as /tmp is) is left alone: it is not ours to close.
+    /// </summary>
+    public static void TightenFolder(string path)
+    {
+        if (OperatingSystem.IsWindows()) return;
         try
         {
             var mode = File.GetUnixFileMode(path);
-            // The owner's own bits stay: a folder made read-only on purpose stays read-only.
             if ((mode & UnixFileMode.StickyBit) != 0 || (mode & ~OwnerOnlyFolder) == 0) return;
             File.SetUnixFileMode(path, mode & OwnerOnlyFolder);
         }
