@@ -31,13 +31,20 @@ public static class Program
         bool window = !options.Headless && options.Script == null && options.Screenshot == null && options.Bench == null;
         var (folder, problem) = StartupProblem.OpenFolder(DataFolder.ResolvePath(AppName, options.DataDir,
             Environment.GetEnvironmentVariable, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile)));
-        if (folder == null) return problem!.Report(window);
+        // A start-up message is closed by a signal as by its OK button.
+        int Refuse(StartupProblem startup)
+        {
+            signals.Dispose();
+            return startup.Report(window);
+        }
+        if (folder == null) return Refuse(problem!);
         InstanceLock? instance;
         try { instance = InstanceLock.TryAcquire(folder); }
-        catch (IOException e) { return StartupProblem.LockFailed(folder, e).Report(window); }
+        catch (IOException e) { return Refuse(StartupProblem.LockFailed(folder, e)); }
         using var held = instance;
         if (instance == null)
         {
+            signals.Dispose();
             Console.Error.WriteLine(InstanceLock.RefusalMessage(folder));
             if (!options.Headless) Engine.RaylibBackend.MessageWindow.Show("Spider Solitaire", InstanceLock.RefusalMessage(folder), options.Screenshot);
             return 3;
@@ -46,6 +53,8 @@ public static class Program
             Log.Warning("Program", $"game.log cannot be written ({logProblem}); logging to standard error only");
         try
         {
+            // A benchmark is stopped as any program is.
+            if (options.Bench != null) signals.Dispose();
             if (options.Bench == "frame") return Dev.FrameBenchmark.Run(options);
             if (options.Bench == "table") return Dev.TableBenchmark.Run(options, folder);
             if (options.Bench == "dance") return Dev.DanceBenchmark.Run(options, folder);

@@ -61,6 +61,7 @@ internal sealed record StartupProblem(string Message, int ExitCode)
         if (Unwritable(folder) is { } why)
             return (null, new(why, DataFolderUnusable));
         folder.MakePrivate();
+        PrivateFiles.TightenFolder(folder.PathOf(Services.RewardServerHost.DatabaseFolder));
         return (folder, null);
     }
 
