@@ -81,7 +81,7 @@ public sealed record AppOptions
           --cash-offers      let prize cards, runs, deals, the daily sign-in and the flying note
                              open the cash windows in a scripted run too
           --now "yyyy-MM-dd HH:mm:ss"
-                             start the game's clock at that local time
+                             start the game's clock at that local time (1970 to 9899)
           --reward-server URL use the reward server at URL instead of the embedded one
           --log-store URL    send analytics records to the log store at URL
           --ad-seconds S     a rewarded house ad counts down S seconds (default 15)
