@@ -81,7 +81,7 @@ public sealed record AppOptions
           --cash-offers      let prize cards, runs, deals, the daily sign-in and the flying note
                              open the cash windows in a scripted run too
           --now "yyyy-MM-dd HH:mm:ss"
-                             start the game's clock at that local time
+                             start the game's clock at that local time (1970 to 9899)
           --reward-server URL use the reward server at URL instead of the embedded one
           --log-store URL    send analytics records to the log store at URL
           --ad-seconds S     a rewarded house ad counts down S seconds (default 15)
@@ -186,10 +186,21 @@ public sealed record AppOptions
     private static int ParseInt(string s, string option) =>
         int.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out int v) ? v : throw new FormatException($"{option}: '{s}' is not a number");
 
-    private static DateTime ParseNow(string s) =>
-        DateTime.TryParseExact(s, "yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture, DateTimeStyles.AssumeLocal, out var t)
-            ? DateTime.SpecifyKind(t, DateTimeKind.Local)
-            : throw new FormatException($"--now: '{s}' is not \"yyyy-MM-dd HH:mm:ss\"");
+    /// <summary>The latest "--now": the clock runs on from its start, and a century of play (and of "clock +S") must fit before the last date there is.</summary>
+    public static readonly DateTime LatestNow = new(DateTime.MaxValue.Year - 100, 12, 31, 23, 59, 59, DateTimeKind.Local);
+
+    private static DateTime ParseNow(string s)
+    {
+        if (!DateTime.TryParseExact(s, "yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture, DateTimeStyles.AssumeLocal, out var t))
+            throw new FormatException($"--now: '{s}' is not \"yyyy-MM-dd HH:mm:ss\"");
+        t = DateTime.SpecifyKind(t, DateTimeKind.Local);
+        if (t > LatestNow)
+            throw new FormatException($"--now: the game's clock cannot run from '{s}': the latest start is {LatestNow:yyyy-MM-dd HH:mm:ss}");
+        // The game's records and the reward server's time count seconds from 1970 (UTC) on.
+        if (t.ToUniversalTime() < DateTime.UnixEpoch)
+            throw new FormatException($"--now: the game's clock cannot run from '{s}': its dates start at 1970-01-01 00:00:00 UTC");
+        return t;
+    }
 
     private static string ParseUrl(string s, string option) =>
         Uri.TryCreate(s, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps)

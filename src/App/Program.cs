@@ -14,6 +14,10 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        // The data folder holds the player's account addresses and balances: whatever this process
+        // makes is its user's only, behind the modes the stores give their files themselves.
+        PrivateFiles.RestrictProcessUmask();
+        using var signals = new QuitSignals();
         var (options, error) = AppOptions.Parse(args);
         if (options == null)
         {
@@ -26,13 +30,20 @@ public static class Program
         bool window = !options.Headless && options.Script == null && options.Screenshot == null && options.Bench == null;
         var (folder, problem) = StartupProblem.OpenFolder(DataFolder.ResolvePath(AppName, options.DataDir,
             Environment.GetEnvironmentVariable, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile)));
-        if (folder == null) return problem!.Report(window);
+        // A start-up message is closed by a signal as by its OK button.
+        int Refuse(StartupProblem startup)
+        {
+            signals.Dispose();
+            return startup.Report(window);
+        }
+        if (folder == null) return Refuse(problem!);
         InstanceLock? instance;
         try { instance = InstanceLock.TryAcquire(folder); }
-        catch (IOException e) { return StartupProblem.LockFailed(folder, e).Report(window); }
+        catch (IOException e) { return Refuse(StartupProblem.LockFailed(folder, e)); }
         using var held = instance;
         if (instance == null)
         {
+            signals.Dispose();
             Console.Error.WriteLine(InstanceLock.RefusalMessage(folder));
             if (!options.Headless) Engine.RaylibBackend.MessageWindow.Show("Spider Solitaire", InstanceLock.RefusalMessage(folder), options.Screenshot);
             return 3;
@@ -41,13 +52,15 @@ public static class Program
             Log.Warning("Program", $"game.log cannot be written ({logProblem}); logging to standard error only");
         try
         {
+            // A benchmark is stopped as any program is.
+            if (options.Bench != null) signals.Dispose();
             if (options.Bench == "frame") return Dev.FrameBenchmark.Run(options);
             if (options.Bench == "table") return Dev.TableBenchmark.Run(options, folder);
             if (options.Bench == "dance") return Dev.DanceBenchmark.Run(options, folder);
             if (options.Bench == "audio") return Dev.AudioBenchmark.Run(options, folder);
             if (options.Bench == "startup") return Dev.StartupBenchmark.Run(options, folder);
             if (options.Bench == "idle") return Dev.IdleBenchmark.Run(options, folder);
-            return RunGame(options, folder, window);
+            return RunGame(options, folder, window, signals);
         }
         finally
         {
@@ -55,12 +68,13 @@ public static class Program
         }
     }
 
-    private static int RunGame(AppOptions options, DataFolder folder, bool window)
+    private static int RunGame(AppOptions options, DataFolder folder, bool window, QuitSignals signals)
     {
         IBackend backend = options.Headless
             ? new HeadlessBackend(options.Width, options.Height)
             : new RaylibWindowBackend(new WindowOptions(options.Width, options.Height));
         using var host = new EngineHost(backend, new HostOptions { Seed = options.Seed });
+        signals.Attach(host);
         var check = new Game.Screens.StartupCheck(host);
         host.Services.Set(check);
         try
@@ -177,7 +191,9 @@ public static class Program
 
     private static int RunScript(EngineHost host, IBackend backend, string script, Game.Screens.StartupCheck check)
     {
-        using var input = script == "-" ? Console.In : new StreamReader(script);
+        // Standard input is not closed: its reader is locked by the script's reading thread, which may still wait on it.
+        using var file = script == "-" ? null : new StreamReader(script);
+        var input = file ?? Console.In;
         var output = Console.Out;
         var answers = new Driver.AnswerWait(host);
         Action<float> frame = backend is HeadlessBackend headless

@@ -1,3 +1,4 @@
+using System.Text;
 using Engine.Platform;
 using Engine.Storage;
 using Raylib_cs;
@@ -27,9 +28,22 @@ internal sealed record StartupProblem(string Message, int ExitCode)
     private static readonly string[] KeptFiles =
         [KeyValueStore.DefaultFileName, Device.InstallIdFileName, "game.log", InstanceLock.FileName];
 
-    /// <summary>Opens the data folder at <paramref name="path"/>; null and the problem when it cannot serve.</summary>
+    // SQLite opens no database whose path, with room for its "-journal", passes 512 bytes.
+    private const int LongestDatabasePath = 512 - 8;
+
+    // The deepest database the game and its services keep in the folder.
+    private static readonly string DeepestDatabase = Path.Combine(Services.RewardServerHost.DatabaseFolder, "reviews.db");
+
+    /// <summary>
+    /// Opens the data folder at <paramref name="path"/>; null and the problem when it cannot serve.
+    /// A folder that serves is made its owner's only; one that is refused is left as it was.
+    /// </summary>
     public static (DataFolder? Folder, StartupProblem? Problem) OpenFolder(string path)
     {
+        string full = Path.GetFullPath(path);
+        int length = Encoding.UTF8.GetByteCount(full), longest = LongestDatabasePath - Encoding.UTF8.GetByteCount(DeepestDatabase) - 1;
+        if (length > longest)
+            return (null, new($"The data folder {full} has a path too long for the game's databases ({length} bytes, at most {longest}). Start the game with --data-dir and a shorter path.", DataFolderUnusable));
         DataFolder folder;
         try
         {
@@ -44,8 +58,10 @@ internal sealed record StartupProblem(string Message, int ExitCode)
             if (Directory.Exists(folder.PathOf(name)))
                 return (null, new($"The data folder {folder.Path} holds a folder named {name} where the game keeps a file. Move it away and start the game again.", DataFileBlocked));
         }
-        if (!Writable(folder))
-            return (null, new($"The data folder {folder.Path} is read-only, so the game cannot save there. Make it writable, or start the game with --data-dir and another folder.", DataFolderUnusable));
+        if (Unwritable(folder) is { } why)
+            return (null, new(why, DataFolderUnusable));
+        folder.MakePrivate();
+        PrivateFiles.TightenFolder(folder.PathOf(Services.RewardServerHost.DatabaseFolder));
         return (folder, null);
     }
 
@@ -53,23 +69,28 @@ internal sealed record StartupProblem(string Message, int ExitCode)
     public static StartupProblem LockFailed(DataFolder folder, IOException e) =>
         new($"The game cannot lock its data folder {folder.Path}: {e.Message}", DataFolderUnusable);
 
-    private static bool Writable(DataFolder folder)
+    // Why the game cannot write in the folder, or null when it can. A full disk still lets the game
+    // play (it saves again once space returns); anything else (read-only, a file system such as
+    // /proc that holds no files) leaves nowhere to save.
+    private static string? Unwritable(DataFolder folder)
     {
         string probe = folder.PathOf($".write-probe-{Guid.NewGuid():N}");
         try
         {
             using (new FileStream(probe, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose)) { }
-            return true;
+            return null;
         }
-        catch (UnauthorizedAccessException) { return false; }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // A full disk still lets the game play (it saves again once space returns); a read-only one does not.
-            return e.HResult != ReadOnlyFileSystem && !e.Message.Contains("Read-only file system", StringComparison.Ordinal);
+            if (e.HResult == DiskFull || e.HResult == QuotaExceeded || e.Message.Contains("No space left", StringComparison.Ordinal)) return null;
+            if (e is UnauthorizedAccessException || e.HResult == ReadOnlyFileSystem || e.Message.Contains("Read-only file system", StringComparison.Ordinal))
+                return $"The data folder {folder.Path} is read-only, so the game cannot save there. Make it writable, or start the game with --data-dir and another folder.";
+            return $"The game cannot save in its data folder {folder.Path}: no file can be made there. Start the game with --data-dir and another folder.";
         }
     }
 
-    private const int ReadOnlyFileSystem = 30; // EROFS
+    private const int DiskFull = 28, ReadOnlyFileSystem = 30; // ENOSPC, EROFS
+    private static readonly int QuotaExceeded = OperatingSystem.IsMacOS() ? 69 : 122; // EDQUOT
 
     /// <summary>Tells the player and gives the exit code; <paramref name="window"/> when a player sits at a window.</summary>
     public int Report(bool window)

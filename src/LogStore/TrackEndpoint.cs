@@ -6,8 +6,8 @@ namespace LogStore;
 
 /// <summary>
 /// POST /logstores/sdklog/track: checks the headers and the document, then stores the whole batch.
-/// Every refusal is a 400 with {"error": reason} and stores nothing; a database failure is a 500,
-/// which the client retries.
+/// Every refusal is a 400 with {"error": reason} (a 415 for a body declared in a charset other
+/// than UTF-8) and stores nothing; a database failure is a 500, which the client retries.
 /// </summary>
 public static class TrackEndpoint
 {
@@ -23,7 +23,11 @@ public static class TrackEndpoint
     {
         HttpRequest request = context.Request;
         if (request.ContentLength > MaxBodyBytes) return Refuse("body over 1 MB");
-        if (!IsJson(request.ContentType)) return Refuse("content type is not application/json");
+        if (!IsJson(request.ContentType, out string? charset)) return Refuse("content type is not application/json");
+        // The document is read as UTF-8 bytes (and its size is counted in them): a body in any
+        // other encoding would be stored as something it is not.
+        if (charset is not null && !IsUtf8(charset))
+            return Results.Json(new ErrorReply($"charset {Short(charset)} is not supported: the body must be UTF-8"), LogStoreJson.Default.ErrorReply, statusCode: 415);
 
         string? version = request.Headers[ApiVersionHeader];
         if (string.IsNullOrEmpty(version)) return Refuse($"{ApiVersionHeader} missing");
@@ -57,9 +61,19 @@ public static class TrackEndpoint
     private static IResult Refuse(string reason) =>
         Results.Json(new ErrorReply(reason), LogStoreJson.Default.ErrorReply, statusCode: 400);
 
-    private static bool IsJson(string? contentType) =>
-        MediaTypeHeaderValue.TryParse(contentType, out MediaTypeHeaderValue? media)
-        && string.Equals(media.MediaType, "application/json", StringComparison.OrdinalIgnoreCase);
+    private static bool IsJson(string? contentType, out string? charset)
+    {
+        charset = null;
+        if (!MediaTypeHeaderValue.TryParse(contentType, out MediaTypeHeaderValue? media)
+            || !string.Equals(media.MediaType, "application/json", StringComparison.OrdinalIgnoreCase)) return false;
+        // JSON is UTF-8 unless said otherwise; a charset parameter, when there is one, must say so.
+        NameValueHeaderValue? parameter = media.Parameters.FirstOrDefault(p => string.Equals(p.Name, "charset", StringComparison.OrdinalIgnoreCase));
+        if (parameter is not null) charset = (parameter.Value ?? "").Trim('"');
+        return true;
+    }
+
+    private static bool IsUtf8(string charset) =>
+        charset.Equals("utf-8", StringComparison.OrdinalIgnoreCase) || charset.Equals("utf8", StringComparison.OrdinalIgnoreCase);
 
     /// <summary>The body, or null once it passes the limit (what follows is not read).</summary>
     private static async Task<byte[]?> ReadBodyAsync(HttpRequest request, CancellationToken cancel)

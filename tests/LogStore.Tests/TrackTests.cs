@@ -128,6 +128,41 @@ public sealed class TrackTests
         Assert.Equal(100, await service.Server.Store.CountAsync());
     }
 
+    [Theory]
+    [InlineData("application/json;charset=utf-32", "utf-32")]
+    [InlineData("application/json; charset=UTF-16", "UTF-16")]
+    [InlineData("application/json; charset=iso-8859-1", "iso-8859-1")]
+    [InlineData("application/json; charset=\"utf-32\"", "utf-32")]
+    public async Task A_body_declared_in_a_charset_other_than_UTF8_is_refused_with_415_and_not_stored(string contentType, string named)
+    {
+        await using var db = await TestDatabase.CreateAsync("sqlite");
+        await using var service = await RunningService.StartAsync(db.Db);
+        // Bytes that read as a good document: the label alone decides, as the store cannot know what was meant.
+        using HttpResponseMessage reply = await service.PostAsync(Encoding.UTF8.GetBytes(Good), contentType: contentType);
+
+        Assert.Equal(HttpStatusCode.UnsupportedMediaType, reply.StatusCode);
+        using JsonDocument answer = JsonDocument.Parse(await reply.Content.ReadAsStringAsync());
+        Assert.Contains(named, answer.RootElement.GetProperty("error").GetString());
+        Assert.Equal(0, await service.Server.Store.CountAsync());
+    }
+
+    [Theory]
+    [InlineData("application/json;charset=utf-8")]
+    [InlineData("application/json; charset=UTF-8")]
+    [InlineData("application/json; charset=\"utf-8\"")]
+    [InlineData("application/json; charset=utf8")]
+    [InlineData("application/json")]
+    public async Task A_body_in_UTF8_is_stored_whether_or_not_it_says_so(string contentType)
+    {
+        await using var db = await TestDatabase.CreateAsync("sqlite");
+        await using var service = await RunningService.StartAsync(db.Db);
+
+        using HttpResponseMessage reply = await service.PostAsync(Encoding.UTF8.GetBytes(Good), contentType: contentType);
+
+        Assert.Equal(HttpStatusCode.OK, reply.StatusCode);
+        Assert.Equal(1, await service.Server.Store.CountAsync());
+    }
+
     [Fact]
     public async Task A_chunked_body_over_1_MB_is_refused_without_a_length_header()
     {

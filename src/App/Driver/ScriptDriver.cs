@@ -48,7 +48,8 @@ internal sealed class ScriptDriver
     {
         // In play, the loading cover gone (it takes touches while it shows) and nothing moving.
         if (!RunUntil(() => StartFailure?.Invoke() != null
-                || (Table is { IsInPlay: true } && Stage?.solitaire != null && _host.SceneRoot.Find("Loading") == null && AtRest()), SettleTimeout))
+                || (Table is { IsInPlay: true } && Stage?.solitaire != null && _host.SceneRoot.Find("Loading") == null && AtRest()), SettleTimeout)
+            && !_host.QuitRequested)
         {
             _error.WriteLine("error: the table never came into play");
             return 1;
@@ -57,7 +58,10 @@ internal sealed class ScriptDriver
         if (StartFailure?.Invoke() != null) return 0;
         int lineNumber = 0;
         string? line;
-        while ((line = _input.ReadLine()) != null)
+        // A quit asked while a command runs (a signal, or the menu's quit) ends the script as its
+        // own "quit" does, and so does one asked while the driver waits for the next line.
+        using var lines = new ScriptLines(_input);
+        while (!_host.QuitRequested && (line = lines.Next(() => _host.QuitRequested)) != null)
         {
             lineNumber++;
             // A byte-order mark that the reader did not take (standard input keeps it) is no part of the command.

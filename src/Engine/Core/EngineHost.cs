@@ -31,7 +31,7 @@ public sealed partial class EngineHost : IDisposable
     private readonly List<PointerInput> _injected = new();
     private readonly List<(Key Key, bool Down)> _injectedKeys = new();
     private readonly System.Text.StringBuilder _injectedText = new();
-    private bool _quit;
+    private volatile bool _quit;
     private volatile bool _wake;
     private bool _disposed;
 
@@ -128,8 +128,12 @@ public sealed partial class EngineHost : IDisposable
     /// <summary>Queues typed characters for the next frame, after the backend's own (scripts and tests).</summary>
     public void InjectText(string text) => _injectedText.Append(text);
 
-    /// <summary>Asks the loop to stop after the current frame.</summary>
-    public void Quit() => _quit = true;
+    /// <summary>Asks the loop to stop after the current frame; callable from any thread (a signal handler), waking a sleeping window loop.</summary>
+    public void Quit()
+    {
+        _quit = true;
+        Wake();
+    }
 
     /// <summary>Moves <paramref name="node"/> under the persistent root so it survives scene changes.</summary>
     public void DontDestroyOnLoad(Node node) => node.SetParent(PersistentRoot, true);

@@ -35,7 +35,9 @@ public static class Log
             try
             {
                 Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-                var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+                // The log names the player's folders and what the game did: the owner's only (0600).
+                var stream = new FileStream(path, Storage.PrivateFiles.Options(FileMode.Append, FileAccess.Write, FileShare.ReadWrite));
+                Storage.PrivateFiles.Tighten(path);
                 _file = new StreamWriter(stream) { AutoFlush = true };
                 _fileFailing = false;
                 return null;

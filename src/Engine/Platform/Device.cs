@@ -50,6 +50,8 @@ public sealed class Device
                 if (stored is not null && Guid.TryParse(stored, out _))
                 {
                     _installId = stored;
+                    // Written open by an earlier version; new ones are made 0600.
+                    PrivateFiles.Tighten(_folder.PathOf(InstallIdFileName));
                 }
                 else
                 {

@@ -5,7 +5,8 @@ namespace Engine.Storage;
 /// <summary>
 /// Whole-file writes that never leave a half-written file behind: the data goes to a temporary
 /// file in the same folder, is flushed to disk, and is then renamed over the target. A crash at
-/// any moment leaves either the old or the new content.
+/// any moment leaves either the old or the new content. The file is the owner's only (0600 on
+/// Unix), since everything written this way belongs to the player's data folder.
 /// </summary>
 public static class AtomicFile
 {
@@ -38,7 +39,7 @@ public static class AtomicFile
         string temp = Path.Combine(dir, $".{Path.GetFileName(full)}.{Guid.NewGuid():N}.tmp");
         try
         {
-            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            using (var stream = new FileStream(temp, PrivateFiles.Options(FileMode.CreateNew, FileAccess.Write, FileShare.None)))
             {
                 stream.Write(data);
                 stream.Flush(flushToDisk: true);

@@ -7,13 +7,19 @@ namespace Engine.Storage;
 /// </summary>
 public sealed class DataFolder
 {
-    /// <summary>Uses <paramref name="path"/> (made absolute) as the data folder and creates it if missing.</summary>
+    /// <summary>Uses <paramref name="path"/> (made absolute) as the data folder and creates it (0700) if missing.</summary>
     public DataFolder(string path)
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(path);
         Path = System.IO.Path.GetFullPath(path);
-        Directory.CreateDirectory(Path);
+        PrivateFiles.CreateFolder(Path);
     }
+
+    /// <summary>
+    /// Makes an existing folder its owner's only (an earlier version left it 0755); called at
+    /// start-up once the folder is known to serve, so a folder the game refuses is left as it was.
+    /// </summary>
+    public void MakePrivate() => PrivateFiles.TightenFolder(Path);
 
     /// <summary>Absolute path of the folder.</summary>
     public string Path { get; }

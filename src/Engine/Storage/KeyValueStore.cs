@@ -529,6 +529,8 @@ public sealed class KeyValueStore : IDisposable
 
     private void OpenAndLoad()
     {
+        // The store holds the player's account addresses and balances: 0600, its side files too.
+        PrivateFiles.PrepareDatabase(Path);
         var builder = new SqliteConnectionStringBuilder
         {
             DataSource = Path,

@@ -42,8 +42,7 @@ public sealed class SqliteRecordStore : ILogRecordStore
     public async Task InitializeAsync(CancellationToken cancel = default)
     {
         if (_readOnly) return;
-        string? dir = System.IO.Path.GetDirectoryName(Path);
-        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        OwnerOnlyDatabase.Prepare(Path);
         _writer = await OpenAsync(cancel);
         Execute(_writer, "PRAGMA journal_mode=WAL;");
         Execute(_writer, """

@@ -13,11 +13,11 @@ public sealed class SqliteReviewStore : IReviewStore
     private readonly SemaphoreSlim _gate = new(1, 1);
     private readonly SqliteConnection _connection;
 
-    /// <summary>Opens (creating if needed) the database file at <paramref name="path"/>; its folder is created too.</summary>
+    /// <summary>Opens (creating if needed, owner-only) the database file at <paramref name="path"/>; its folder is created too.</summary>
     public SqliteReviewStore(string path)
     {
         string full = Path.GetFullPath(path);
-        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        OwnerOnlyDatabase.Prepare(full);
         FilePath = full;
         _connection = new SqliteConnection(new SqliteConnectionStringBuilder
         {

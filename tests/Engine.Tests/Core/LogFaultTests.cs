@@ -6,6 +6,28 @@ namespace Engine.Tests.Core;
 public class LogFaultTests
 {
     [Fact]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    public void The_log_file_is_the_owners_only_made_so_or_tightened_when_opened()
+    {
+        using var temp = new TempFolder();
+        string made = temp.Folder.PathOf("game.log"), left = temp.Folder.PathOf("old.log");
+        File.WriteAllText(left, "an earlier version's lines\n");
+        File.SetUnixFileMode(left, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.GroupRead | UnixFileMode.OtherRead);
+        try
+        {
+            foreach (string path in (string[])[made, left])
+            {
+                Assert.Null(Log.OpenFile(path));
+                Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(path));
+            }
+        }
+        finally
+        {
+            Log.CloseFile();
+        }
+    }
+
+    [Fact]
     public void A_full_disk_costs_log_lines_not_the_game_and_the_file_takes_lines_again_when_space_returns()
     {
         using var disk = new SmallDisk(kilobytes: 256);

@@ -1,4 +1,3 @@
-using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using Engine;
@@ -56,7 +55,12 @@ public sealed class JsonLinesAnalyticsService(DataFolder folder, Func<DateTimeOf
         buffer.WriteByte((byte)'\n');
         try
         {
-            lock (_gate) File.AppendAllText(Path, Encoding.UTF8.GetString(buffer.ToArray()));
+            lock (_gate)
+            {
+                // Like every file of the data folder, the owner's only.
+                using var file = new FileStream(Path, PrivateFiles.Options(FileMode.Append, FileAccess.Write, FileShare.ReadWrite));
+                buffer.WriteTo(file);
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
