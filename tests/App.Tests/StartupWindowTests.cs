@@ -48,7 +48,8 @@ public class StartupWindowTests
     public void A_still_table_that_sleeps_between_frames_still_takes_the_keyboard()
     {
         var data = AppProcess.TempDataDir();
-        var psi = AppProcess.StartInfo("--data-dir", data);
+        // --debug, so that the reward-server SDK's lines reach game.log for WaitForServices.
+        var psi = AppProcess.StartInfo("--data-dir", data, "--debug");
         using var game = System.Diagnostics.Process.Start(psi)!;
         _ = game.StandardError.ReadToEndAsync();
         _ = game.StandardOutput.ReadToEndAsync();
