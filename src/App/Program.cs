@@ -90,7 +90,7 @@ public static class Program
         AttachAds(host, options);
         if (options.Script != null && !options.RatePrompt) host.Services.Set(new Game.Screens.RatePromptOff());
         if (options.Script != null && !options.CashOffers) host.Services.Set(new Fundora.CashOut.CashOffersOff());
-        if (options.Lang != null) ChooseLanguage(host, ToolUtil.LanguageNames.FromMemberName(options.Lang)!.Value);
+        if (options.Lang != null) ChooseLanguage(host, ToolUtil.LanguageNames.FromNameOrCode(options.Lang)!.Value);
         if (options.Dev == null) StartRewards(host, folder, clock, options);
 
         Dev.GalleryScene.Register(host);
