@@ -145,6 +145,7 @@ public static class TextKeys
     public const string Sat = "Sat";
     public const string Sun = "Sun";
     public const string Replay = "Replay";
+    public const string Player = "Player";
     public const string DrawOne = "Draw 1";
     public const string DrawThree = "Draw 3";
     public const string NONE = "NONE";
