@@ -72,6 +72,8 @@ public sealed partial class CashOutManger : Component
         var front = new CashOutRewardView();
         Host.Services.Set<IRewardView>(front);
         Host.Services.Set<Game.Screens.IOverlayBack>(front);
+        // Every window of the module fills the window: the table's clock waits while one is up.
+        Game.Core.TableCover.Of(Host).Add(() => instance == this && TopWindow != null);
         Host.ShuttingDown += StopClock;
         BuildWindows();
         _handlers =
