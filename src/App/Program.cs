@@ -25,17 +25,18 @@ public static class Program
 
         // A player at a window gets the start-up problem in a window as well; scripts and benches read standard error.
         bool window = !options.Headless && options.Script == null && options.Screenshot == null && options.Bench == null;
+        string? shot = options.Headless || options.Script != null ? null : options.Screenshot;
         var (folder, problem) = StartupProblem.OpenFolder(DataFolder.ResolvePath(AppName, options.DataDir,
             Environment.GetEnvironmentVariable, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile)));
-        if (folder == null) return problem!.Report(window);
+        if (folder == null) return problem!.Report(window, shot);
         InstanceLock? instance;
         try { instance = InstanceLock.TryAcquire(folder); }
-        catch (IOException e) { return StartupProblem.LockFailed(folder, e).Report(window); }
+        catch (IOException e) { return StartupProblem.LockFailed(folder, e).Report(window, shot); }
         using var held = instance;
         if (instance == null)
         {
             Console.Error.WriteLine(InstanceLock.RefusalMessage(folder));
-            if (!options.Headless) Engine.RaylibBackend.MessageWindow.Show("Spider Solitaire", InstanceLock.RefusalMessage(folder), options.Screenshot);
+            if (!options.Headless) MessageWindow.Show(InstanceLock.RefusalMessage(folder), options.Screenshot);
             return 3;
         }
         if (Log.OpenFile(folder.PathOf("game.log")) is { } logProblem)
