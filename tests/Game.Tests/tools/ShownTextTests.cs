@@ -6,7 +6,7 @@ namespace Game.Tests.tools;
 public class ShownTextTests
 {
     private static readonly string[] Misspellings =
-        ["rewiev", "Fabruary", "Pleace", "meddle", "immdeiately", "Congratulation！", "Have not reach", "Have not to reach", "Can not", "CAN NOT", "ranks!", "will be cash out"];
+        ["rewiev", "Fabruary", "Pleace", "meddle", "immdeiately", "Paypal", "Congratulation！", "Have not reach", "Have not to reach", "Can not", "CAN NOT", "ranks!", "will be cash out"];
 
     private static IEnumerable<string> Keys() =>
         LanguageTableTests.ShippedTable()._dataArray.Select(r => r.Items[0]).Distinct(StringComparer.Ordinal);
@@ -24,6 +24,7 @@ public class ShownTextTests
         // The keys the code names are unchanged; only what is shown differs.
         Assert.Equal("February", LanguageManager.Instance.GetTextByKey(TextKeys.Fabruary));
         Assert.Equal("Please check your network connection", LanguageManager.Instance.GetTextByKey(TextKeys.CheckNetwork));
+        Assert.Equal("OK", LanguageManager.Instance.GetTextByKey(TextKeys.Ok));
         // A placeholder survives in the shown English.
         Assert.Equal("Collect $5 to redeem immediately without waiting",
             LanguageManager.Instance.GetTextByKey("Collect $* to redeem immdeiately without waiting").Replace("*", "5", StringComparison.Ordinal));
