@@ -133,18 +133,22 @@ public sealed class HelpPageLayout : Component
 
     private void Place(Row row, float size, float y, float height)
     {
+        // A right-to-left language reads the page from the right: its columns and lines start there.
+        bool rtl = ToolUtil.LanguageManager.Instance.LanguageKey == ToolUtil.LanguageType.Ar;
         float x = -width / 2;
         float picture = row.Pictures.Length > 0 ? size * 2.2f : 0;
         for (int k = 0; k < row.Labels.Length; k++)
         {
             float w = width * row.Widths[k];
             var l = row.Labels[k];
+            float centre = rtl ? -(x + w / 2) : x + w / 2;
+            if (l.Alignment is TextAnchor.UpperLeft or TextAnchor.UpperRight) l.Alignment = rtl ? TextAnchor.UpperRight : TextAnchor.UpperLeft;
             l.Node.SizeDelta = new Vector2(w, height - picture + 2);
-            l.Node.AnchoredPosition = new Vector2(x + w / 2, y - picture - (height - picture) / 2);
+            l.Node.AnchoredPosition = new Vector2(centre, y - picture - (height - picture) / 2);
             if (k < row.Pictures.Length && row.Pictures[k] is { } p)
             {
                 p.Node.SizeDelta = new Vector2(picture * 0.9f, picture * 0.9f);
-                p.Node.AnchoredPosition = new Vector2(x + w / 2, y - picture / 2);
+                p.Node.AnchoredPosition = new Vector2(centre, y - picture / 2);
             }
             x += w;
         }
