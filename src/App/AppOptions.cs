@@ -75,8 +75,8 @@ public sealed record AppOptions
           --bench audio      print clip loading and mixing figures and exit
           --bench startup    print time to a playable table, memory at 5 s, JIT and GC figures
           --bench idle       print the CPU time of 30 s on a still table, without and with the clock running
-          --debug            write debug lines to the log
-          --script FILE      play the commands of FILE (- for standard input); see the README
+          --debug            write information and debug lines to game.log and standard error
+          --script FILE      play the commands of FILE (- for standard input); see docs/DRIVER.md
           --rate-prompt      let the rate prompt come in a scripted run too
           --cash-offers      let prize cards, runs, deals, the daily sign-in and the flying note
                              open the cash windows in a scripted run too

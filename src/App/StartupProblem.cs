@@ -6,7 +6,7 @@ namespace App;
 /// <summary>
 /// What keeps the game from starting on its data folder, found before anything opens a file
 /// there, and the one message that says so: a line on standard error, and for a player at a
-/// window a small window with the text and an OK button. The exit codes are in the README.
+/// window a small window with the text and an OK button. The exit codes are in docs/DATA.md.
 /// </summary>
 internal sealed record StartupProblem(string Message, int ExitCode)
 {
