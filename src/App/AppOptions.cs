@@ -30,7 +30,7 @@ public sealed record AppOptions
     /// <summary>Address of the log store, replacing the settings' value.</summary>
     public string? LogStore { get; init; }
 
-    /// <summary>Language to start in, as a stored choice would be: a <c>LanguageType</c> member name ("PT", "Kr"); null keeps the stored or device language.</summary>
+    /// <summary>Language to start in, as a stored choice would be: a <c>LanguageType</c> member name ("PT", "Kr") or a language code ("pt", "zh-TW"); null keeps the stored or device language.</summary>
     public string? Lang { get; init; }
 
     /// <summary>Game seconds of a rewarded house ad's count-down; null keeps the provider's 15.</summary>
@@ -75,8 +75,8 @@ public sealed record AppOptions
           --bench audio      print clip loading and mixing figures and exit
           --bench startup    print time to a playable table, memory at 5 s, JIT and GC figures
           --bench idle       print the CPU time of 30 s on a still table, without and with the clock running
-          --debug            write debug lines to the log
-          --script FILE      play the commands of FILE (- for standard input); see the README
+          --debug            write information and debug lines to game.log and standard error
+          --script FILE      play the commands of FILE (- for standard input); see docs/DRIVER.md
           --rate-prompt      let the rate prompt come in a scripted run too
           --cash-offers      let prize cards, runs, deals, the daily sign-in and the flying note
                              open the cash windows in a scripted run too
@@ -88,8 +88,10 @@ public sealed record AppOptions
           --ad-fill always|never|fail:N
                              the house-ad provider always fills, never fills, or fails N loads first
 
-          --lang CODE        start in this language and keep it (En, ID, PT, JP, Thai, Ru, My, Vi, Ar,
-                             Tr, Phi, CN, De, IDN, Es, Fr, TW, Kr)
+          --lang CODE        start in this language and keep it: a language code in any case (en, hi, pt,
+                             ja, th, ru, ms, vi, ar, tr, fil, zh-CN, de, id, es, fr, zh-TW, ko) or a
+                             member name as spelled (En, ID, PT, JP, Thai, Ru, My, Vi, Ar, Tr, Phi, CN,
+                             De, IDN, Es, Fr, TW, Kr; ID is Hindi)
         """;
 
     /// <summary>Parses the arguments; an error text instead when they are wrong.</summary>
@@ -159,7 +161,7 @@ public sealed record AppOptions
         if (o.Hand is not (null or "left" or "right")) return (null, $"unknown hand '{o.Hand}'");
         if (o.Orientation is not (null or "auto" or "portrait" or "landscape")) return (null, $"unknown orientation '{o.Orientation}'");
         if (o.Bench is not (null or "frame" or "table" or "dance" or "audio" or "startup" or "idle")) return (null, $"unknown benchmark '{o.Bench}'");
-        if (o.Lang != null && ToolUtil.LanguageNames.FromMemberName(o.Lang) == null) return (null, $"unknown language '{o.Lang}'");
+        if (o.Lang != null && ToolUtil.LanguageNames.FromNameOrCode(o.Lang) == null) return (null, $"unknown language '{o.Lang}'");
         if (o.Script != null && o.Script != "-" && !File.Exists(o.Script)) return (null, $"--script: no file '{o.Script}'");
         if (o.Screenshot != null && o.Headless) return (null, "--screenshot needs a window (drop --headless)");
         return (o, null);

@@ -28,13 +28,14 @@ public static class Program
 
         // A player at a window gets the start-up problem in a window as well; scripts and benches read standard error.
         bool window = !options.Headless && options.Script == null && options.Screenshot == null && options.Bench == null;
+        string? shot = options.Headless || options.Script != null ? null : options.Screenshot;
         var (folder, problem) = StartupProblem.OpenFolder(DataFolder.ResolvePath(AppName, options.DataDir,
             Environment.GetEnvironmentVariable, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile)));
         // A start-up message is closed by a signal as by its OK button.
         int Refuse(StartupProblem startup)
         {
             signals.Dispose();
-            return startup.Report(window);
+            return startup.Report(window, shot);
         }
         if (folder == null) return Refuse(problem!);
         InstanceLock? instance;
@@ -45,7 +46,7 @@ public static class Program
         {
             signals.Dispose();
             Console.Error.WriteLine(InstanceLock.RefusalMessage(folder));
-            if (!options.Headless) Engine.RaylibBackend.MessageWindow.Show("Spider Solitaire", InstanceLock.RefusalMessage(folder), options.Screenshot);
+            if (!options.Headless) MessageWindow.Show(InstanceLock.RefusalMessage(folder), options.Screenshot);
             return 3;
         }
         if (Log.OpenFile(folder.PathOf("game.log")) is { } logProblem)
@@ -103,7 +104,7 @@ public static class Program
         AttachAds(host, options);
         if (options.Script != null && !options.RatePrompt) host.Services.Set(new Game.Screens.RatePromptOff());
         if (options.Script != null && !options.CashOffers) host.Services.Set(new Fundora.CashOut.CashOffersOff());
-        if (options.Lang != null) ChooseLanguage(host, ToolUtil.LanguageNames.FromMemberName(options.Lang)!.Value);
+        if (options.Lang != null) ChooseLanguage(host, ToolUtil.LanguageNames.FromNameOrCode(options.Lang)!.Value);
         if (options.Dev == null) StartRewards(host, folder, clock, options);
 
         Dev.GalleryScene.Register(host);

@@ -1,14 +1,13 @@
 using System.Text;
 using Engine.Platform;
 using Engine.Storage;
-using Raylib_cs;
 
 namespace App;
 
 /// <summary>
 /// What keeps the game from starting on its data folder, found before anything opens a file
 /// there, and the one message that says so: a line on standard error, and for a player at a
-/// window a small window with the text and an OK button. The exit codes are in the README.
+/// window a small window with the text and an OK button. The exit codes are in docs/DATA.md.
 /// </summary>
 internal sealed record StartupProblem(string Message, int ExitCode)
 {
@@ -92,63 +91,16 @@ internal sealed record StartupProblem(string Message, int ExitCode)
     private const int DiskFull = 28, ReadOnlyFileSystem = 30; // ENOSPC, EROFS
     private static readonly int QuotaExceeded = OperatingSystem.IsMacOS() ? 69 : 122; // EDQUOT
 
-    /// <summary>Tells the player and gives the exit code; <paramref name="window"/> when a player sits at a window.</summary>
-    public int Report(bool window)
+    /// <summary>
+    /// Tells the player and gives the exit code; <paramref name="window"/> when a player sits at a window.
+    /// With <paramref name="screenshot"/> (a --screenshot run with a window) the message window is drawn
+    /// into that file instead of waiting for the player.
+    /// </summary>
+    public int Report(bool window, string? screenshot = null)
     {
         try { Console.Error.WriteLine(Message); }
         catch (IOException) { }
-        if (window) ShowWindow(Message);
+        if (window || screenshot != null) MessageWindow.Show(Message, screenshot);
         return ExitCode;
-    }
-
-    /// <summary>A small window with <paramref name="message"/> and OK; returns when it is closed. Nothing when no display opens.</summary>
-    public static void ShowWindow(string message)
-    {
-        const int width = 560, height = 200, fontSize = 18, margin = 20;
-        try
-        {
-            Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-            Raylib.InitWindow(width, height, "Spider Solitaire");
-            if (!Raylib.IsWindowReady()) return;
-            Raylib.SetTargetFPS(30);
-            var lines = Wrap(message, width - 2 * margin, fontSize);
-            // A long folder path wraps to more lines: the window grows so that OK stays below the text.
-            int tall = Math.Max(height, 2 * margin + lines.Count * (fontSize + 6) + 60);
-            if (tall != height) Raylib.SetWindowSize(width, tall);
-            var ok = new Rectangle(width / 2f - 50, tall - 50, 100, 34);
-            while (!Raylib.WindowShouldClose())
-            {
-                bool hover = Raylib.CheckCollisionPointRec(Raylib.GetMousePosition(), ok);
-                if ((hover && Raylib.IsMouseButtonReleased(MouseButton.Left)) || Raylib.IsKeyPressed(KeyboardKey.Enter)) break;
-                Raylib.BeginDrawing();
-                Raylib.ClearBackground(new Color(245, 245, 245, 255));
-                for (int i = 0; i < lines.Count; i++)
-                    Raylib.DrawText(lines[i], margin, margin + i * (fontSize + 6), fontSize, Color.Black);
-                Raylib.DrawRectangleRec(ok, hover ? new Color(60, 120, 200, 255) : new Color(40, 90, 170, 255));
-                var size = Raylib.MeasureTextEx(Raylib.GetFontDefault(), "OK", fontSize, 1);
-                Raylib.DrawText("OK", (int)(ok.X + (ok.Width - size.X) / 2), (int)(ok.Y + (ok.Height - fontSize) / 2), fontSize, Color.White);
-                Raylib.EndDrawing();
-            }
-            Raylib.CloseWindow();
-        }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { }
-    }
-
-    private static List<string> Wrap(string text, int width, int fontSize)
-    {
-        var lines = new List<string>();
-        string line = "";
-        foreach (string word in text.Split(' '))
-        {
-            string next = line.Length == 0 ? word : line + " " + word;
-            if (line.Length > 0 && Raylib.MeasureText(next, fontSize) > width)
-            {
-                lines.Add(line);
-                line = word;
-            }
-            else line = next;
-        }
-        if (line.Length > 0) lines.Add(line);
-        return lines;
     }
 }

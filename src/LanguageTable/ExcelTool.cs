@@ -10,7 +10,16 @@ public static class ExcelTool
     /// <summary>Number of text columns read: one per language.</summary>
     public const int LanguageColumns = 18;
 
-    /// <summary>One <see cref="ExcelItem"/> per row after the header, with the texts of the 18 language columns (empty cells give empty texts).</summary>
+    /// <summary>
+    /// The column after the languages: the English a player reads where it differs from the row's key,
+    /// which keeps its old spelling because code and stored data name the row by it. Mostly empty.
+    /// </summary>
+    public const int ShownEnglishColumn = LanguageColumns;
+
+    /// <summary>
+    /// One <see cref="ExcelItem"/> per row after the header, with the texts of the 18 language columns
+    /// (empty cells give empty texts) and, when the row has one, its shown English as a 19th text.
+    /// </summary>
     public static ExcelItem[] CreateItemArrayWithExcel(string filePath)
     {
         var rows = ReadExcel(filePath, out _, out int rowNum);
@@ -20,6 +29,7 @@ public static class ExcelTool
             var cells = rows[r];
             var item = new ExcelItem();
             for (int c = 0; c < LanguageColumns; c++) item.Items.Add(c < cells.Length ? cells[c] : "");
+            if (ShownEnglishColumn < cells.Length && cells[ShownEnglishColumn].Length > 0) item.Items.Add(cells[ShownEnglishColumn]);
             items.Add(item);
         }
         return [.. items];

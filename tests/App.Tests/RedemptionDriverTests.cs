@@ -26,7 +26,8 @@ public class RedemptionDriverTests
                 Ads("AmazonConditions", 49) + "cash\n" + Ad("AmazonConditions") + "cash\n" +
                 "clock +2591990\nwait 1\ncash\nclock +60\nwait 2\ncash\n" +
                 "press Amazon/close\nwait 0.5\npress Cash/amazon\nui\n";
-            var lines = Session(dir, Day2, script);
+            // --debug writes every line to game.log, so the check for the address below has something to read.
+            var lines = Session(dir, Day2, script, "--debug");
             var cash = lines.CashLines().ToList();
             int at = 0;
             JsonElement Next() => cash[at++];

@@ -10,7 +10,8 @@ public class RewardEconomyTests
 {
     private static JsonElement Cash(string dataDir, params string[] extra)
     {
-        var args = new List<string> { "--headless", "--data-dir", dataDir, "--seed", "3", "--script", "-" };
+        // With --debug the reward-server SDK's lines reach game.log, where the test reads them.
+        var args = new List<string> { "--headless", "--data-dir", dataDir, "--seed", "3", "--debug", "--script", "-" };
         args.AddRange(extra);
         var script = Path.Combine(dataDir, "cash.txt");
         File.WriteAllText(script, "cash\nquit\n");

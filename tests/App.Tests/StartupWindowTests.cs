@@ -15,8 +15,10 @@ public sealed class RealPointerCollection
 [Collection(RealPointerCollection.Name)]
 public class StartupWindowTests
 {
-    [Fact]
-    public async Task A_player_at_the_window_gets_the_problem_in_a_small_window_that_OK_closes()
+    [Theory]
+    [InlineData("0.2")]   // a press and a release a moment apart, as a hand does
+    [InlineData("0")]     // a quick click: press and release land in one frame
+    public async Task A_player_at_the_window_gets_the_problem_in_a_small_window_that_OK_closes(string held)
     {
         var data = AppProcess.TempDataDir();
         Directory.CreateDirectory(Path.Combine(data, "prefs.db"));
@@ -27,9 +29,13 @@ public class StartupWindowTests
         {
             var (_, geometry) = XDo.WindowOf(game.Id);
             Assert.Equal(560, geometry["WIDTH"]);
-            // The OK button sits at the bottom middle; a press and a release a moment apart, as a hand does.
+            // The OK button sits at the bottom middle. The window is drawn and takes input a moment after it maps.
+            Thread.Sleep(1000);
             XDoTool("mousemove", (geometry["X"] + 280).ToString(System.Globalization.CultureInfo.InvariantCulture),
-                (geometry["Y"] + geometry["HEIGHT"] - 33).ToString(System.Globalization.CultureInfo.InvariantCulture), "mousedown", "1", "sleep", "0.2", "mouseup", "1");
+                (geometry["Y"] + geometry["HEIGHT"] - 33).ToString(System.Globalization.CultureInfo.InvariantCulture));
+            Thread.Sleep(300);
+            if (held == "0") XDoTool("mousedown", "1", "mouseup", "1");
+            else XDoTool("mousedown", "1", "sleep", held, "mouseup", "1");
             Assert.True(game.WaitForExit(30_000), "OK did not close the window");
             game.WaitForExit();
         }
@@ -46,7 +52,8 @@ public class StartupWindowTests
     public void A_still_table_that_sleeps_between_frames_still_takes_the_keyboard()
     {
         var data = AppProcess.TempDataDir();
-        var psi = AppProcess.StartInfo("--data-dir", data);
+        // --debug, so that the reward-server SDK's lines reach game.log for WaitForServices.
+        var psi = AppProcess.StartInfo("--data-dir", data, "--debug");
         using var game = System.Diagnostics.Process.Start(psi)!;
         _ = game.StandardError.ReadToEndAsync();
         _ = game.StandardOutput.ReadToEndAsync();

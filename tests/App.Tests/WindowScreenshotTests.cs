@@ -80,16 +80,16 @@ public class WindowScreenshotTests
         }
         var image = ArtRasterizer.LoadImage(shot);
         Assert.True(image.Width < 800 && image.Height < 400, $"{image.Width}x{image.Height} is not a small window");
-        int dark = 0, blue = 0;
+        int dark = 0, button = 0;
         for (int y = 0; y < image.Height; y += 2)
             for (int x = 0; x < image.Width; x += 2)
             {
                 var (r, g, b, _) = image.GetPixel(x, y);
                 if (r < 90 && g < 90 && b < 90) dark++;
-                if (b > 150 && r < 100) blue++;
+                if (r is > 110 and < 160 && g > 200 && b is > 150 and < 200) button++;   // the game's green OK
             }
         Assert.True(dark > 100, "the message text should be drawn");
-        Assert.True(blue > 200, "the OK button should be drawn");
+        Assert.True(button > 200, "the OK button should be drawn");
         Directory.Delete(data, true);
     }
 

@@ -4,9 +4,10 @@ namespace Engine;
 public enum LogLevel { Debug, Info, Warning, Error }
 
 /// <summary>
-/// The one logger. Every line starts with the caller's tag. Lines go to standard error and,
-/// once <see cref="OpenFile"/> was called, to a log file. Debug lines are written only while
-/// <see cref="DebugEnabled"/> is on.
+/// The one logger. Every line starts with the caller's tag. Warnings and errors go to standard
+/// error and, once <see cref="OpenFile"/> was called, to a log file. Information and debug lines
+/// (the SDKs' chatter) are written there only while <see cref="DebugEnabled"/> is on, so a
+/// normal start says nothing unless something is wrong; listeners hear every line.
 /// </summary>
 public static class Log
 {
@@ -17,7 +18,7 @@ public static class Log
     // Per flow of execution, so a test that listens hears its own game and not one running beside it.
     private static readonly AsyncLocal<Action<LogLevel, string>?> _listener = new();
 
-    /// <summary>When false (the default), <see cref="Debug"/> lines are dropped.</summary>
+    /// <summary>When false (the default), <see cref="Debug"/> lines are dropped and information lines reach listeners only.</summary>
     public static bool DebugEnabled { get; set; }
 
     /// <summary>When false, nothing is written to standard error (tests keep their output clean).</summary>
@@ -110,12 +111,13 @@ public static class Log
         lock (Gate)
         {
             // Logging never throws: a full disk or a closed standard error must not end the game.
-            if (ToStandardError)
+            bool written = level >= LogLevel.Warning || DebugEnabled;
+            if (written && ToStandardError)
             {
                 try { Console.Error.WriteLine(line); }
                 catch (IOException) { }
             }
-            WriteToFile(line);
+            if (written) WriteToFile(line);
             _listener.Value?.Invoke(level, line);
         }
     }

@@ -35,6 +35,8 @@ public sealed class HouseAdProvider : IMediationSdk
         _failuresLeft = Settings.FailuresBeforeFill;
         _clock = new Node("HouseAdClock", host.PersistentRoot).AddComponent<HouseAdClock>();
         _clock.provider = this;
+        // An ad fills the window: the table's clock waits while one is on screen.
+        Game.Core.TableCover.Of(host).Add(() => Showing != null);
     }
 
     public HouseAdSettings Settings { get; }

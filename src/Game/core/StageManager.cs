@@ -143,6 +143,8 @@ public sealed partial class StageManager : Component, IStageManager, IHUDActions
 
     private void IncreaseTimers()
     {
+        // A full-window view or an ad over the table is no play: the clock and the idle hint wait for the table.
+        if (Host.Services.TryGet<TableCover>() is { IsCovered: true }) return;
         managerLogic.IncreaseTimer(Time.DeltaTime);
         CheckAutoHint(Time.DeltaTime);
         // A still table sleeps between frames: wake it for the clock's next second and the auto hint.

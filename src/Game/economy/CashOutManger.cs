@@ -75,6 +75,8 @@ public sealed partial class CashOutManger : Component
         Host.Services.Set<IRewardView>(front);
         Host.Services.Set(front);
         Host.Services.Set<Game.Screens.IOverlayBack>(front);
+        // Every window of the module fills the window: the table's clock waits while one is up.
+        Game.Core.TableCover.Of(Host).Add(() => instance == this && TopWindow != null);
         Host.ShuttingDown += StopClock;
         BuildWindows();
         _handlers =

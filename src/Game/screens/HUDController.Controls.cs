@@ -210,14 +210,16 @@ public sealed partial class HUDController
         countAdsNewGame = 0;
     }
 
-    // ---- desktop shortcuts: Ctrl+Z undo, H hint, Ctrl+N new game, 1–4 pick a pop-up choice ----
+    // ---- desktop shortcuts: Ctrl+Z undo, H hint, Ctrl+N new game, 1–4 pick a pop-up choice, Escape closes it ----
 
     protected override void Update()
     {
         var input = Host.Input;
         if (input.KeysPressed.Count == 0 || WinGame || TriggerFullShown) return;
         if (PopUpManager.Exists && PopUpManager.Instance.animator.windowsCount > 0) return;
-        if (input.Control && (input.GetKeyDown(Key.Y) || input.Shift && input.GetKeyDown(Key.Z))) OnRedoPressed();
+        // Escape, the back key, closes the new-game menu as a tap on New does.
+        if (popUpWindow.isOpened && input.BackPressed) ClosePopUp();
+        else if (input.Control && (input.GetKeyDown(Key.Y) || input.Shift && input.GetKeyDown(Key.Z))) OnRedoPressed();
         else if (input.Control && input.GetKeyDown(Key.Z)) ButtonNamed("Undo")?.Click();
         else if (input.Control && input.GetKeyDown(Key.N)) ButtonNamed("New")?.Click();
         else if (!input.Control && input.GetKeyDown(Key.H)) ButtonNamed("Hint")?.Click();

@@ -99,13 +99,53 @@ public class CalendarScreenTests
     }
 
     [Theory]
-    [InlineData(null, true)]        // the first start's "ID…" placeholder: the login name shows
-    [InlineData("", true)]
-    [InlineData("Anna", false)]
-    public void The_ranking_shows_the_players_name_or_the_login_name_while_none_was_chosen(string? stored, bool login)
+    [InlineData(null, "Anna Berg", "Anna Berg")]     // the first start's "ID…" placeholder: the account's full name shows
+    [InlineData("", "Anna Berg", "Anna Berg")]
+    [InlineData("", null, "Player")]                  // no full name on the account: a word, never the login
+    [InlineData("Mia", "Anna Berg", "Mia")]           // a chosen name wins
+    public void The_ranking_shows_the_players_name_else_the_accounts_full_name_else_a_word(string? stored, string? fullName, string expected)
     {
         using var g = new Game(store => { if (stored != null) store.SetString(GameKeys.NAME, stored); });
         if (stored == "") Game.S.playerName = "";
-        Assert.Equal(login ? Environment.UserName : stored, CalendarScreen.PlayerName());
+        Assert.Equal(expected, CalendarScreen.PlayerName(() => fullName));
+        Assert.NotEqual(Environment.UserName, CalendarScreen.PlayerName(() => null));
+    }
+
+    [Theory]
+    [InlineData(1, "1 Suit")]
+    [InlineData(2, "2 Suits")]
+    [InlineData(4, "4 Suits")]
+    public void The_day_panel_names_the_suit_count_the_day_is_played_with(int suits, string text)
+    {
+        using var g = new Game();
+        Game.S.numberOfSuit = suits;
+        var c = g.Open();
+        c.OnCellCick(Array.IndexOf(c.cellView, g.Day(c, 12)));
+        Assert.Equal(text, c.dayDraw.Text);
+    }
+
+    [Theory]
+    [InlineData(4, 0)]      // below the first threshold: no marker reached
+    [InlineData(5, 1)]      // bronze earned: its marker stands at the fill's end
+    [InlineData(15, 2)]
+    [InlineData(31, 3)]
+    public void Each_medal_marker_stands_where_the_fill_earns_it(int won, int earned)
+    {
+        using var g = new Game(s =>
+        {
+            for (int d = 1; d <= won; d++) s.SetInt(CalendarKeys.DayMark(d, 3, 2024), 1);
+        });
+        var c = g.Open();
+        int[] thresholds = c.ioManager.Thresholds;
+        Assert.Equal(earned, (int)c.ioManager.MedalType(won, 1));
+        float fillEnd = c.rankFill.Node.SizeDelta.X;
+        for (int m = 0; m < 3; m++)
+        {
+            float marker = c.rankMarkers[m]!.Node.AnchoredPosition.X;
+            Assert.Equal(c.rectWidthFill * thresholds[m] / 31f, marker, 2);
+            // The fill has reached a marker exactly when its medal is earned, and only then is the marker shown fully.
+            Assert.Equal(m < earned, fillEnd >= marker - 0.01f);
+            Assert.Equal(m < earned, c.rankMarkers[m]!.Color.A == 1f);
+        }
     }
 }

@@ -227,4 +227,19 @@ public class HudTests
         h.Key(Key.H);
         Assert.Equal(0, h.Actions.Count("Undo") + h.Actions.Count("Hint"));
     }
+
+    [Fact]
+    public void Escape_closes_the_new_game_menu_and_leaves_the_game_as_it_was()
+    {
+        using var h = new HudFixture();
+        h.Key(Key.N, control: true);
+        Assert.True(h.Hud.popUpWindow.isOpened);
+        h.Key(Key.Escape);
+        Assert.False(h.Hud.popUpWindow.isOpened);
+        Assert.False(h.Hud.playClicked);
+        Assert.Equal(["Tap"], h.Actions.Calls);
+        // The next Ctrl+N opens it again, as after any other way of closing it.
+        h.Key(Key.N, control: true);
+        Assert.True(h.Hud.popUpWindow.isOpened);
+    }
 }

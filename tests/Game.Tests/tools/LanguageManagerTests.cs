@@ -79,7 +79,7 @@ public class LanguageManagerTests
         using var f = new LanguageFixture("US");
         var root = f.ToolWith("Title-Play", "Tip-Get a * ranks!=Gold", "Button", "A-Back-C", "Tail-");
         string Text(string name) => root.Find(name)!.GetComponent<Label>()!.Text;
-        Assert.Equal(("Play", "Get a Gold ranks!", "unchanged", "Back"), (Text("Title-Play"), Text("Tip-Get a * ranks!=Gold"), Text("Button"), Text("A-Back-C")));
+        Assert.Equal(("Play", "You earned a Gold medal!", "unchanged", "Back"), (Text("Title-Play"), Text("Tip-Get a * ranks!=Gold"), Text("Button"), Text("A-Back-C")));
 
         LanguageManager.Instance.SetLanguage(LanguageType.De);
         Assert.Equal(("Spielen", "Du hast die Medaille Gold erhalten!", "unchanged", "Zurück"), (Text("Title-Play"), Text("Tip-Get a * ranks!=Gold"), Text("Button"), Text("A-Back-C")));

@@ -28,7 +28,7 @@ public class LanguageRenderTests
         foreach (var language in LanguageNames.All)
             if (Text.Measure(new TextRequest(LanguageNames.NativeName(language)) { Language = LanguageNames.Tag(language) }).MissingGlyphs > 0)
                 problems.Add($"the name of {language}");
-        Assert.True(problems.Count == 0, "run the fonts command of src/LanguageTable (see the README):\n" + string.Join("\n", problems.Take(40)));
+        Assert.True(problems.Count == 0, "run the fonts command of src/LanguageTable (see docs/LANGUAGES.md):\n" + string.Join("\n", problems.Take(40)));
     }
 
     [Fact]

@@ -47,6 +47,9 @@ public sealed class CalendarIOManager
 
     public static int CountMedals(int[] marks) => marks.Sum();
 
+    /// <summary>The days won a month needs for bronze, silver and gold.</summary>
+    public int[] Thresholds => _thresholds();
+
     /// <summary>How many thresholds, from the first, satisfy t × k ≤ earn (stopping at the first that fails).</summary>
     public MedalType MedalType(int earn, int k) => (MedalType)Medal(_thresholds(), earn, k);
 

@@ -20,6 +20,8 @@ public sealed partial class CalendarScreen : Component, IWindowBack
     public Label infoMonthYearText = null!, txtDateTime = null!, rankProgressText = null!, rankName = null!, playerNameText = null!;
     public Label dayHeader = null!, dayDraw = null!, dayPoints = null!;
     public Image rankMedal = null!, rankFill = null!;
+    /// <summary>The bronze, silver and gold markers under the progress bar.</summary>
+    public Image?[] rankMarkers = new Image?[3];
     public WindowControl arrowPrev = null!, arrowNext = null!, playButton = null!;
     public Texture?[] medals = new Texture?[4];
     public int cellBaseShift, currentMonth, currentYear;

@@ -67,15 +67,16 @@ internal static class CalendarTemplate
         fill.AnchoredPosition = Vector2.Zero;
         s.rankFill = fill.AddComponent<Image>();
         s.rankFill.Color = Accent;
-        float[] marks = [0.3f, 0.6f, 1f];
+        // The markers stand where the fill reaches each medal's threshold; the screen places them per month.
         for (int m = 0; m < 3; m++)
         {
             var mark = new Node("Marker" + m, bar) { SizeDelta = new Vector2(44, 44) };
             mark.SetAnchors(new Vector2(0, 0.5f));
-            mark.AnchoredPosition = new Vector2(s.rectWidthFill * marks[m] + (m < 2 ? 15 : 0) - 22, -30);
+            mark.AnchoredPosition = new Vector2(0, -30);
             var mi = mark.AddComponent<Image>();
             mi.Texture = s.medals[m + 1];
             mi.PreserveAspect = true;
+            s.rankMarkers[m] = mi;
         }
 
         var dayAt = upright ? new Vector2(0, -size.Y / 2 + 280) : new Vector2(size.X / 4, -size.Y / 2 + 280);

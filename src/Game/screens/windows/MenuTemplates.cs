@@ -130,28 +130,80 @@ internal static class MenuTemplates
         return root;
     }
 
+    private static readonly Color KeyInk = new(0.36f, 0.16f, 0.7f);
+
     private static Node HelpPage(EngineHost host, HelpTexts.Page page)
     {
         bool upright = Orientation.IsVertical(host);
         var root = WindowParts.Root(page.Pref);
-        var size = upright ? new Vector2(960, 1500) : new Vector2(1500, 960);
+        // At least as tall as the manual below it, so the page covers it in both shapes.
+        var size = upright ? new Vector2(960, 1500) : new Vector2(1600, 1200);
         var (panel, _) = WindowParts.Panel(host, root, size, page.Title);
         panel.AddComponent<FitPanel>();
         var screen = root.AddComponent<BackToHelpScreen>();
-        float width = size.X - 120, y = size.Y / 2 - 170;
-        float room = size.Y - 170 - 180;
-        float each = room / page.Lines.Length;
-        foreach (var line in page.Lines)
+        var layout = panel.AddComponent<HelpPageLayout>();
+        layout.width = size.X - 120;
+        layout.top = size.Y / 2 - 160;
+        layout.bottom = -size.Y / 2 + 170;
+        foreach (var block in page.Blocks)
         {
-            float h = each * line.Weight / page.Lines.Average(l => l.Weight);
-            // Named through Bind: a help text may hold a "-", which a label's name cannot carry.
-            var l = WindowParts.TextAt(panel, "Text", "", line.Bullet ? 38 : 40, WindowParts.Ink, new Vector2(0, y - h / 2), new Vector2(width, h - 10), TextAnchor.UpperLeft);
-            l.Wrap = true;
-            LanguageMgr.Instance.Bind(l, line.Key);
-            y -= h;
+            switch (block)
+            {
+                case HelpTexts.Paragraph p:
+                    layout.rows.Add(new HelpPageLayout.Row([HelpText(panel, p.Key)], [1f], []));
+                    break;
+                case HelpTexts.KeyRow k:
+                    var keys = WindowParts.Text(panel, "Keys", k.Keys, 40, KeyInk, bold: true);
+                    keys.Alignment = TextAnchor.UpperLeft;
+                    keys.Wrap = true;
+                    Label action;
+                    if (k.Actions.Length == 1) action = HelpText(panel, k.Actions[0]);
+                    else
+                    {
+                        action = HelpText(panel, "");
+                        layout.joined.Add((action, k.Actions));
+                    }
+                    layout.rows.Add(new HelpPageLayout.Row([keys, action], upright ? [0.4f, 0.6f] : [0.3f, 0.7f], [], Tight: true));
+                    break;
+                case HelpTexts.Medals:
+                    layout.rows.Add(MedalRow(host, panel));
+                    break;
+            }
         }
         MenuParts.Button(host, panel, page.Pref, "back", TextKeys.Back, new Vector2(0, -size.Y / 2 + 90), new Vector2(320, 104), 2, screen.OnBack);
         return root;
+    }
+
+    private static Label HelpText(Node panel, string key)
+    {
+        var l = WindowParts.Text(panel, "Text", "", 40, WindowParts.Ink);
+        l.Alignment = TextAnchor.UpperLeft;
+        l.Wrap = true;
+        // Named through Bind: a help text may hold a "-", which a label's name cannot carry.
+        if (key.Length > 0) LanguageMgr.Instance.Bind(l, key);
+        return l;
+    }
+
+    // Bronze, silver and gold, each with the days a month needs for it.
+    private static HelpPageLayout.Row MedalRow(EngineHost host, Node panel)
+    {
+        var images = MenuArt.For(host).Images;
+        int[] need = Game.Store.GameSettings.Instance.calendarRankLevelUp;
+        string[] names = [TextKeys.Bronze, TextKeys.Silver, TextKeys.Gold];
+        var labels = new Label[3];
+        var pictures = new Image?[3];
+        for (int m = 0; m < 3; m++)
+        {
+            var picture = new Node("Medal" + m, panel).AddComponent<Image>();
+            if (m + 1 < images.medal.Length) picture.Texture = host.Backend.CreateTexture(images.medal[m + 1].Get(160, 160));
+            picture.PreserveAspect = true;
+            pictures[m] = picture;
+            string days = m < need.Length ? need[m].ToString(System.Globalization.CultureInfo.InvariantCulture) : "";
+            // "Bronze 5": the medal's name and the days won it needs, below its picture.
+            labels[m] = WindowParts.Text(panel, "MedalName", LanguageMgr.Instance.GetValueToKey(names[m]) + "\n" + days, 40, WindowParts.Ink, bold: true);
+            labels[m].Alignment = TextAnchor.UpperCenter;
+        }
+        return new HelpPageLayout.Row(labels, [1 / 3f, 1 / 3f, 1 / 3f], pictures);
     }
 
     // ---- center and menu ----

@@ -81,8 +81,10 @@ public sealed class LanguageManager : SingletonMono<LanguageManager>
     {
         _lastKey = key;
         string text = key;
+        ExcelItem? found = null;
         if (DicLanguageManager.TryGetValue(key, out var row))
         {
+            found = row;
             int column = (int)LanguageKey;
             text = column < row.Items.Count ? row.Items[column] ?? "" : "";
         }
@@ -93,9 +95,18 @@ public sealed class LanguageManager : SingletonMono<LanguageManager>
             Log.Debug(Tag, "-----------LanguageManager--------------------------");
             text = key;
         }
+        // A key kept in its old spelling carries the English a player reads in a column after the languages;
+        // it stands wherever the key itself would be shown.
+        if (found != null && text == key && ShownEnglish(found) is { } english) text = english;
         _lastText = text;
         return text;
     }
+
+    /// <summary>Index of the optional text after the language columns: the English shown where the key's spelling is kept.</summary>
+    public const int ShownEnglishColumn = LanguageNames.Count;
+
+    private static string? ShownEnglish(ExcelItem row) =>
+        row.Items.Count > ShownEnglishColumn && row.Items[ShownEnglishColumn] is { Length: > 0 } english ? english : null;
 
     /// <summary>The text of <paramref name="key"/> with <paramref name="value"/> in place of its "*"; the key when the text has no "*".</summary>
     public string GetTextByKey(string key, string value)

@@ -18,6 +18,12 @@ public static class LanguageNames
         "en", "hi", "pt", "ja", "th", "ru", "ms", "vi", "ar", "tr", "fil", "zh-Hans", "de", "id", "es", "fr", "zh-Hant", "ko",
     ];
 
+    // The usual language codes a player types: ISO 639 with the region of the Chinese scripts.
+    private static readonly string[] Codes =
+    [
+        "en", "hi", "pt", "ja", "th", "ru", "ms", "vi", "ar", "tr", "fil", "zh-CN", "de", "id", "es", "fr", "zh-TW", "ko",
+    ];
+
     /// <summary>Every language in column order.</summary>
     public static IReadOnlyList<LanguageType> All { get; } = Enum.GetValues<LanguageType>();
 
@@ -48,4 +54,19 @@ public static class LanguageNames
     /// <summary>The language whose member name is <paramref name="name"/> ("PT", "Kr"; spelled exactly), or null.</summary>
     public static LanguageType? FromMemberName(string name) =>
         Enum.TryParse<LanguageType>(name, ignoreCase: false, out var l) && Enum.IsDefined(l) && !int.TryParse(name, out _) ? l : null;
+
+    /// <summary>
+    /// The language a player names on the command line: a member name spelled exactly ("PT", "IDN"),
+    /// else a usual language code or the BCP 47 tag in any case ("pt", "zh-cn", "ZH_TW", "zh-Hant"); null when
+    /// it names none. The member name wins, so "ID" stays Hindi as it always was, while "id" is Indonesian.
+    /// </summary>
+    public static LanguageType? FromNameOrCode(string text)
+    {
+        if (FromMemberName(text) is { } member) return member;
+        string code = text.Replace('_', '-');
+        for (int i = 0; i < Count; i++)
+            if (string.Equals(code, Codes[i], StringComparison.OrdinalIgnoreCase) || string.Equals(code, Tags[i], StringComparison.OrdinalIgnoreCase))
+                return (LanguageType)i;
+        return null;
+    }
 }

@@ -107,6 +107,8 @@ public static class TextKeys
     public const string ScoringText = "Every card move earns 100 points and every undone move takes 100 back. A completed run counts as thirteen moves, a deal from the stock as ten. A quick win adds a time bonus: 10000 points divided by the seconds played.";
     public const string DailyText = "Every day has its own deal. Pick a day on the calendar and play it. Each day you win is marked, and enough wins in a month earn a bronze, silver or gold medal.";
     public const string Quit = "Quit";
+    public const string Redo = "Redo";
+    public const string FullScreen = "Full screen";
     public const string KeyboardText = "Esc closes the topmost window. Tab and Shift+Tab move between its buttons; Enter or Space presses the one in the ring.";
     public const string TipsText = "Empty columns are precious: any card or run can go there. Turn up face-down cards as early as you can. Build runs of one suit whenever you have the choice. Deal from the stock only when no useful move is left.";
 
@@ -145,6 +147,7 @@ public static class TextKeys
     public const string Sat = "Sat";
     public const string Sun = "Sun";
     public const string Replay = "Replay";
+    public const string Player = "Player";
     public const string DrawOne = "Draw 1";
     public const string DrawThree = "Draw 3";
     public const string NONE = "NONE";
