@@ -19,7 +19,7 @@ public class OutsideServicesTests
         try
         {
             var clock = Stopwatch.StartNew();
-            using var s = new DriverSession(dir, 3, "--reward-server", $"http://127.0.0.1:{silent.Port}/tally");
+            using var s = new DriverSession(dir, 3, "--debug", "--reward-server", $"http://127.0.0.1:{silent.Port}/tally");
             s.Send("state");
             var state = s.NextState(Step) ?? throw new InvalidOperationException("no state: " + s.Errors);
             var first = clock.Elapsed;
@@ -51,7 +51,7 @@ public class OutsideServicesTests
         using var store = new FakeLogStore();
         try
         {
-            using (var s = new DriverSession(dir, 3, "--log-store", store.BaseUrl))
+            using (var s = new DriverSession(dir, 3, "--debug", "--log-store", store.BaseUrl))
             {
                 // The uploader's first look comes 3 s of game time after the SDK has started.
                 s.Send("wait 4");

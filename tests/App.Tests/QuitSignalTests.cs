@@ -42,7 +42,8 @@ internal static class QuitSignal
         string dealt = Layout(output.Trim().Split('\n')[^1]);
         // The log tells when the run to be stopped is under way: only its own lines in it.
         File.Delete(Path.Combine(data, "game.log"));
-        string[] args = ["--data-dir", data, "--seed", "4"];
+        // The chatter the log is watched for is written with --debug only.
+        string[] args = ["--data-dir", data, "--seed", "4", "--debug"];
         using (var game = new Running(window ? args : ["--headless", "--frames", "100000000", .. args]))
         {
             Assert.True(game.WaitForLog(data, "tally: reward feature", Timeout), $"the game never reached its services: {game.Errors}");
