@@ -49,7 +49,7 @@ internal sealed class TextLayouter
         foreach (var l in pending)
         {
             float baseline = top + l.Ascent;
-            lines.Add(new LayoutLine(l.Runs, l.Width, top, baseline, baseline + l.Descent));
+            lines.Add(new LayoutLine(l.Runs, l.Width, top, baseline, baseline + l.Descent, l.BrokenWord));
             width = Math.Max(width, l.Width);
             top += (l.Ascent + l.Descent + l.Gap) * spacing;
         }
@@ -87,15 +87,21 @@ internal sealed class TextLayouter
         int lineStart = 0;
         while (lineStart < n)
         {
-            int lineEnd = float.IsPositiveInfinity(maxWidth) ? n : FindLineEnd(text, start, lineStart, n, advances, clusterStart, maxWidth);
-            output.Add(BuildLine(styled, items, runs, start + lineStart, start + lineEnd, paragraphRtl, family, language));
+            bool forced = false;
+            int lineEnd = float.IsPositiveInfinity(maxWidth) ? n : FindLineEnd(text, start, lineStart, n, advances, clusterStart, maxWidth, out forced);
+            var line = BuildLine(styled, items, runs, start + lineStart, start + lineEnd, paragraphRtl, family, language);
+            output.Add(forced ? line with { BrokenWord = true } : line);
             lineStart = lineEnd;
         }
     }
 
-    /// <summary>Local end of the line starting at <paramref name="lineStart"/>: the last break opportunity that fits, else the last fitting cluster.</summary>
-    private static int FindLineEnd(string text, int offset, int lineStart, int n, float[] advances, bool[] clusterStart, float maxWidth)
+    /// <summary>
+    /// Local end of the line starting at <paramref name="lineStart"/>: the last break opportunity that fits, else the
+    /// last fitting cluster, which cuts a word in two (<paramref name="forced"/>).
+    /// </summary>
+    private static int FindLineEnd(string text, int offset, int lineStart, int n, float[] advances, bool[] clusterStart, float maxWidth, out bool forced)
     {
+        forced = false;
         float width = 0;
         int breakAt = -1;
         int i = lineStart;
@@ -111,7 +117,10 @@ internal sealed class TextLayouter
                 advance += advances[k];
             // Spaces may hang past the edge; anything else that overflows ends the line.
             if (i > lineStart && width + advance > maxWidth && !IsBreakingSpace(text[offset + i]))
-                return breakAt > lineStart ? breakAt : i;
+            {
+                forced = breakAt <= lineStart;
+                return forced ? i : breakAt;
+            }
             width += advance;
             i = next;
         }
@@ -209,5 +218,5 @@ internal sealed class TextLayouter
         return (face.Ascender * scale, face.Descender * scale, face.LineGap * scale);
     }
 
-    private readonly record struct LineDraft(List<PlacedRun> Runs, float Width, float Ascent, float Descent, float Gap);
+    private readonly record struct LineDraft(List<PlacedRun> Runs, float Width, float Ascent, float Descent, float Gap, bool BrokenWord = false);
 }

@@ -77,6 +77,22 @@ public class Label : Graphic
     /// <summary>Glyphs of the text that no loaded font has, counted at the fitted size (0 when every character is drawn).</summary>
     public int MissingGlyphs => Measure().MissingGlyphs;
 
+    /// <summary>The text laid out at <see cref="FittedFontSize"/> within the rectangle's width, in local units.</summary>
+    public TextSize FittedMeasure
+    {
+        get
+        {
+            var box = Node?.Size ?? Vector2.Zero;
+            return MeasureAt(FitFontSize(box), box.X);
+        }
+    }
+
+    /// <summary>
+    /// The font size the layout gives the text in window pixels: <see cref="FittedFontSize"/> times the node's
+    /// scale on screen, before any enlargement to <see cref="LegiblePixels"/> (which a good layout never needs).
+    /// </summary>
+    public float PixelFontSize => Node == null ? _fontSize : FitFontSize(Node.Size) * DrawContext.PixelScale(Node.WorldMatrix);
+
     public bool Bold { get => _bold; set => Set(ref _bold, value); }
     public bool Italic { get => _italic; set => Set(ref _italic, value); }
     public bool Wrap { get => _wrap; set => Set(ref _wrap, value); }
