@@ -22,7 +22,7 @@ internal static class LegibleText
             float px = label.PixelFontSize;
             if (px < smallest - 0.05f) problems.Add($"{what} is drawn at {px:0.0} px");
             if (label.Overflows) problems.Add($"{what} overflows its box {label.Node.Size.X:0}x{label.Node.Size.Y:0}");
-            if (label.FittedMeasure.BrokenWords > 0) problems.Add($"{what} cuts a word across two lines");
+            if (label.FittedMeasure.BrokenWords > 0) problems.Add($"{what} cuts a word across two lines in its box {label.Node.Size.X:0} wide");
             if (captions.Contains(label) && label.FittedFontSize < label.FontSize - 0.01f)
                 problems.Add($"{what} is a caption shrunk to {label.FittedFontSize / label.FontSize:P0}");
         }

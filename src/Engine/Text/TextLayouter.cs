@@ -37,7 +37,7 @@ internal sealed class TextLayouter
             int newline = text.IndexOf('\n', p);
             int end = newline < 0 ? text.Length : newline;
             int contentEnd = end > p && text[end - 1] == '\r' ? end - 1 : end;
-            LayoutParagraph(styled, p, contentEnd, maxWidth, request.FontFamily, request.Language, pending);
+            LayoutParagraph(styled, p, contentEnd, maxWidth, request.FontFamily, request.Language, request.Balance, pending);
             if (newline < 0)
                 break;
             p = newline + 1;
@@ -57,7 +57,7 @@ internal sealed class TextLayouter
     }
 
     private void LayoutParagraph(StyledText styled, int start, int end, float maxWidth, string family, string language,
-        List<LineDraft> output)
+        bool balance, List<LineDraft> output)
     {
         string text = styled.Text;
         if (start == end)
@@ -84,6 +84,8 @@ internal sealed class TextLayouter
             }
         }
 
+        if (balance && !float.IsPositiveInfinity(maxWidth))
+            maxWidth = BalancedWidth(text, start, n, advances, clusterStart, maxWidth);
         int lineStart = 0;
         while (lineStart < n)
         {
@@ -93,6 +95,35 @@ internal sealed class TextLayouter
             output.Add(forced ? line with { BrokenWord = true } : line);
             lineStart = lineEnd;
         }
+    }
+
+    // The narrowest width (to a tenth of a pixel) that breaks the paragraph into as many lines, with as
+    // few words cut, as the full width does.
+    private static float BalancedWidth(string text, int offset, int n, float[] advances, bool[] clusterStart, float maxWidth)
+    {
+        var (lines, cuts) = CountLines(text, offset, n, advances, clusterStart, maxWidth);
+        if (lines < 2) return maxWidth;
+        float lo = 0, hi = maxWidth;
+        while (hi - lo > 0.1f)
+        {
+            float mid = (lo + hi) / 2;
+            var (l, c) = CountLines(text, offset, n, advances, clusterStart, mid);
+            if (l <= lines && c <= cuts) hi = mid;
+            else lo = mid;
+        }
+        return hi;
+    }
+
+    private static (int Lines, int Cuts) CountLines(string text, int offset, int n, float[] advances, bool[] clusterStart, float width)
+    {
+        int lines = 0, cuts = 0, lineStart = 0;
+        while (lineStart < n)
+        {
+            lineStart = FindLineEnd(text, offset, lineStart, n, advances, clusterStart, width, out bool forced);
+            lines++;
+            if (forced) cuts++;
+        }
+        return (lines, cuts);
     }
 
     /// <summary>

@@ -24,7 +24,7 @@ public class Label : Graphic
     /// <summary>The smallest font size a label is drawn at on screen, in window pixels: smaller text grows about its alignment point.</summary>
     public const float LegiblePixels = 10f;
     private float _fontSize = 32f;
-    private bool _bold, _italic, _wrap = true, _rich = true;
+    private bool _bold, _italic, _wrap = true, _rich = true, _balance;
     private float _lineSpacing = 1f;
     private TextAnchor _alignment = TextAnchor.MiddleCenter;
     private bool _dirty = true;
@@ -96,6 +96,8 @@ public class Label : Graphic
     public bool Bold { get => _bold; set => Set(ref _bold, value); }
     public bool Italic { get => _italic; set => Set(ref _italic, value); }
     public bool Wrap { get => _wrap; set => Set(ref _wrap, value); }
+    /// <summary>Wrapped lines are made even in length (see <see cref="TextRequest.Balance"/>).</summary>
+    public bool Balance { get => _balance; set => Set(ref _balance, value); }
     public bool RichText { get => _rich; set => Set(ref _rich, value); }
     public float LineSpacing { get => _lineSpacing; set => Set(ref _lineSpacing, value); }
     public TextAnchor Alignment { get => _alignment; set => Set(ref _alignment, value); }
@@ -207,6 +209,7 @@ public class Label : Graphic
             BoxWidth = (int)MathF.Ceiling(boxPixels.X),
             BoxHeight = (int)MathF.Ceiling(boxPixels.Y),
             Wrap = _wrap,
+            Balance = _balance,
             LineSpacing = _lineSpacing,
             Rich = _rich,
             Language = _language,

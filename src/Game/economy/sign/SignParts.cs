@@ -63,9 +63,9 @@ internal static class SignParts
     }
 
     /// <summary>A button (see <see cref="CashOutLook.Button"/>) that runs <paramref name="action"/>.</summary>
-    public static WindowControl Button(Node parent, string id, string key, int style, Vector2 at, Action action, bool ad = false, Vector2? size = null)
+    public static WindowControl Button(Node parent, string id, string key, int style, Vector2 at, Action action, bool ad = false, Vector2? size = null, float maxWidth = 0)
     {
-        var c = CashOutLook.Button(parent, id, key, style, at, ad, size);
+        var c = CashOutLook.Button(parent, id, key, style, at, ad, size, maxWidth);
         c.action = action;
         return c;
     }
