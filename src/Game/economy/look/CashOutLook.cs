@@ -100,6 +100,7 @@ public static class CashOutLook
         var control = n.AddComponent<WindowControl>();
         control.id = id;
         control.face = face;
+        control.disabledFace = art.ButtonFace(CashOutArt.DisabledStyle);
         float left = 24;
         if (ad)
         {
