@@ -118,6 +118,25 @@ public class Label : Graphic
         }
     }
 
+    /// <summary>
+    /// The narrowest box width, in local units, in which the text at <see cref="FontSize"/> takes at most
+    /// <paramref name="lines"/> lines without cutting a word; the one-line width when no narrower one does.
+    /// </summary>
+    public float WidthForLines(int lines)
+    {
+        float one = PreferredWidthUnbounded;
+        if (lines <= 1 || one <= 0) return one;
+        float lo = 0, hi = one;
+        while (hi - lo > 0.5f)
+        {
+            float mid = (lo + hi) / 2;
+            var m = Rasterizer.Measure(BuildRequest(_text, 1f, new Vector2(mid, 0)));
+            if (m.LineCount <= lines && m.BrokenWords == 0) hi = mid;
+            else lo = mid;
+        }
+        return MathF.Ceiling(hi);
+    }
+
     /// <summary>Lines the text takes within the current width.</summary>
     public int LineCount => Measure().LineCount;
 
