@@ -52,8 +52,9 @@ public class Label : Graphic
 
     /// <summary>
     /// Smallest font size the text may shrink to so that it fits the rectangle (local units); 0 never
-    /// shrinks. Wrapping labels shrink until their lines fit the height, others until the line fits the
-    /// width and the font size the height (a script's tall line spacing is no reason to shrink one line).
+    /// shrinks. Wrapping labels shrink until their lines fit the height without a word cut in two, others
+    /// until the line fits the width and the font size the height (a script's tall line spacing is no
+    /// reason to shrink one line).
     /// </summary>
     public float MinFontSize { get => _minFontSize; set => Set(ref _minFontSize, value); }
 
@@ -175,10 +176,11 @@ public class Label : Graphic
         return _minFontSize;
     }
 
+    // A size at which a word would be cut across two lines does not fit either: a smaller one is tried.
     private bool FitsBox(TextSize measured, float fontSize, Vector2 box)
     {
         float height = _wrap || measured.LineCount > 1 ? measured.Height : fontSize;
-        return (box.X <= 0 || measured.Width <= box.X + 0.5f) && (box.Y <= 0 || height <= box.Y + 0.5f);
+        return (box.X <= 0 || measured.Width <= box.X + 0.5f) && (box.Y <= 0 || height <= box.Y + 0.5f) && measured.BrokenWords == 0;
     }
 
     private void Set<T>(ref T field, T value)
