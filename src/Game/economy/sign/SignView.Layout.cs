@@ -36,7 +36,7 @@ public sealed partial class SignView
 
         var line = new Node("Line", panel) { SizeDelta = new Vector2(860, 4), AnchoredPosition = new Vector2(0, -140) };
         line.AddComponent<Image>().Color = new Color(0.85f, 0.66f, 0.2f, 0.5f);
-        SignParts.Text(panel, "Online rewards", 50, SignParts.Ink, new Vector2(0, -190), new Vector2(860, 70), bold: true);
+        SignParts.Text(panel, "Online rewards", 50, SignParts.Ink, new Vector2(0, -188), new Vector2(860, 84), bold: true);
         SignParts.Text(panel, "Keep playing: a gift card reward every 5 minutes", 34, SignParts.Soft, new Vector2(0, -262), new Vector2(900, 84));
 
         _barImg = SignParts.Bar(host, panel, "OnlineBar", new Vector2(800, 50), new Vector2(0, -495), SignParts.Gold);
