@@ -13,6 +13,8 @@ namespace Fundora.CashOut;
 public sealed partial class Iphone12Panel
 {
     public static readonly Vector2 PanelSize = new(1000, 1700);
+    /// <summary>The panel in a lying window: the prize beside the pages.</summary>
+    public static readonly Vector2 LyingSize = new(2080, 1260);
     public static readonly string[] Pages = ["wheel", "sign", "tasks"];
     private static readonly string[] PageKeys = ["Lucky wheel", "Sign-in", "Tasks"];
     // The tabs and the task buttons sit three and one to a row: their captions take two lines before they shrink.
@@ -37,33 +39,41 @@ public sealed partial class Iphone12Panel
         backBtn = CashOutLook.CloseButton(panel, Window + "/back");
         backBtn.action = OnClickBack;
 
+        // Two halves: the prize with its fragments and the tabs, and the pages; one above the other in an
+        // upright window, side by side in a lying one.
+        var head = new Node("Head", panel);
+        var body = new Node("Body", panel);
+        var shape = SignParts.Shapes(panel, "iPhone 12 Pro", LyingSize);
+        shape.parts.Add(new PanelShape.Part(head, Vector2.Zero, new Vector2(-520, -475)));
+        shape.parts.Add(new PanelShape.Part(body, Vector2.Zero, new Vector2(540, 320)));
+
         // The prize and the fragments collected towards it.
-        var glow = SignParts.Icon(panel, "Glow", art.Glow, new Vector2(380, 380), new Vector2(-330, 560));
+        var glow = SignParts.Icon(head, "Glow", art.Glow, new Vector2(380, 380), new Vector2(-330, 560));
         glow.Color = new Color(1, 1, 1, 0.6f);
-        SignParts.Icon(panel, "Phone", phone.Phone, new Vector2(150, 282), new Vector2(-330, 560));
-        SignParts.Text(panel, "Collect fragments to get the phone", 36, SignParts.Soft, new Vector2(90, 665), new Vector2(640, 96));
-        var frag = SignParts.Icon(panel, "Fragment", phone.Fragment, new Vector2(90, 90), new Vector2(-150, 570));
+        SignParts.Icon(head, "Phone", phone.Phone, new Vector2(150, 282), new Vector2(-330, 560));
+        SignParts.Text(head, "Collect fragments to get the phone", 36, SignParts.Soft, new Vector2(90, 665), new Vector2(640, 96));
+        var frag = SignParts.Icon(head, "Fragment", phone.Fragment, new Vector2(90, 90), new Vector2(-150, 570));
         MovePos = frag.Node;
-        _puzzleAmountText = SignParts.Value(panel, "Fragments", 56, SignParts.Ink, new Vector2(20, 570), new Vector2(260, 80));
-        _fillImg = SignParts.Bar(host, panel, "FragmentBar", new Vector2(600, 56), new Vector2(140, 480), SignParts.Gold);
+        _puzzleAmountText = SignParts.Value(head, "Fragments", 56, SignParts.Ink, new Vector2(20, 570), new Vector2(260, 80));
+        _fillImg = SignParts.Bar(host, head, "FragmentBar", new Vector2(600, 56), new Vector2(140, 480), SignParts.Gold);
         _fillText = SignParts.Value(_fillImg.Node.Parent!, "Amount", 34, SignParts.Ink, Vector2.Zero, new Vector2(580, 50));
-        _acquireBtn = SignParts.Button(panel, Window + "/redeem", "Redeem", 0, new Vector2(290, 385), OnClickAcquire, size: new Vector2(300, 100), maxWidth: 380);
+        _acquireBtn = SignParts.Button(head, Window + "/redeem", "Redeem", 0, new Vector2(290, 385), OnClickAcquire, size: new Vector2(300, 100), maxWidth: 380);
         _acquireBtn.enabled = false;
 
         for (int i = 0; i < Pages.Length; i++)
         {
             int p = i;
-            var tab = SignParts.Button(panel, Window + "/" + Pages[i], PageKeys[i], 2, new Vector2(TabCentres[i], 250), () => ShowPage(p), size: new Vector2(TabWidths[i], 100));
+            var tab = SignParts.Button(head, Window + "/" + Pages[i], PageKeys[i], 2, new Vector2(TabCentres[i], 250), () => ShowPage(p), size: new Vector2(TabWidths[i], 100));
             tab.label!.FontSize = TabTextSize;
             tab.label.Node.Stretch(12, 12, 12, 4);
             _tabs.Add(tab);
-            var holder = new Node("Page-" + Pages[i], panel) { SizeDelta = new Vector2(940, 1000), AnchoredPosition = new Vector2(0, -320) };
+            var holder = new Node("Page-" + Pages[i], body) { SizeDelta = new Vector2(940, 1000), AnchoredPosition = new Vector2(0, -320) };
             _pages.Add(holder);
         }
         WheelPage(_pages[0], art, phone);
         SignPage(_pages[1], phone);
         TasksPage(_pages[2], phone);
-        OrderStage(panel, art, phone);
+        OrderStage(body, art, phone);
         Popup(art, phone);
         ShowPage(0);
     }

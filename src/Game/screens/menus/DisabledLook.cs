@@ -14,13 +14,16 @@ public static class DisabledLook
     public static readonly Color FaceTint = new(0.72f, 0.72f, 0.72f, 0.9f);
 
     /// <summary>Opacity of the whole control while it is off.</summary>
-    public const float Fade = 0.7f;
+    public const float Fade = 0.8f;
 
-    /// <summary>The caption colour shown while off: the colour's grey, drawn towards the middle and dimmed.</summary>
+    /// <summary>
+    /// The caption colour shown while off: the colour's grey drawn most of the way to a mid grey, which
+    /// still reads on a pale disabled face and on a dark one.
+    /// </summary>
     public static Color Caption(Color c)
     {
         float grey = 0.3f * c.R + 0.59f * c.G + 0.11f * c.B;
-        float v = 0.5f + (grey - 0.5f) * 0.5f;
-        return new Color(v, v, v, c.A * 0.85f);
+        float v = 0.4f + (grey - 0.4f) * 0.2f;
+        return new Color(v, v, v, c.A);
     }
 }
