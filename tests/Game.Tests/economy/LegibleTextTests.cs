@@ -1,3 +1,4 @@
+using Game.Screens;
 using Fundora.CashOut;
 using Game.Ads;
 using ToolUtil;
@@ -79,5 +80,31 @@ public class LegibleTextTests
                 }
         }
         Assert.True(problems.Count == 0, string.Join("\n", problems.Distinct().Take(400)));
+    }
+
+    [Fact]
+    public void The_sign_in_view_and_the_phone_panel_lie_side_by_side_in_a_lying_window_and_stand_up_again()
+    {
+        using var f = new CashFixture(width: 1280, height: 800);
+        f.Manager.EnsureWindows();
+        var sign = f.Manager._signView!;
+        sign.Node.SetActive(true);
+        f.Run(0.5f);
+        var shape = sign.Node.GetComponentInChildren<PanelShape>()!;
+        var lyingScale = sign._all!.LossyScale.X;
+        Assert.True(shape.IsLying);
+        Assert.Equal(SignView.LyingSize, sign._all.SizeDelta);
+
+        f.T.H.Backend.Resize(720, 1280);
+        f.Run(0.5f);
+        Assert.False(shape.IsLying);
+        Assert.Equal(SignView.PanelSize, sign._all.SizeDelta);
+
+        f.T.H.Backend.Resize(1280, 800);
+        f.Run(0.5f);
+        Assert.True(shape.IsLying);
+        // Lying, the panel is drawn larger than the upright panel would be in the same window.
+        float uprightFit = MathF.Min((f.Manager.windows!.Size.Y - 2 * FitPanel.Margin) / (SignView.PanelSize.Y + 90), 1f) * f.Manager.windows.LossyScale.X;
+        Assert.True(lyingScale > uprightFit * 1.3f, $"lying {lyingScale:0.000}, upright would be {uprightFit:0.000}");
     }
 }
