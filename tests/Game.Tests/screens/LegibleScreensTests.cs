@@ -4,13 +4,15 @@ using ToolUtil;
 
 namespace Game.Tests.screens;
 
-/// <summary>The text-size rule for the display and the dialogs, in a 1280 × 800 window, in every language.</summary>
+/// <summary>The text-size rule for the display and the dialogs, in a 1280 × 800 window and an upright one, in every language.</summary>
 public class LegibleScreensTests
 {
-    [Fact]
-    public void The_display_and_the_dialogs_draw_every_text_at_a_legible_size_in_every_language()
+    [Theory]
+    [InlineData(1280, 800)]
+    [InlineData(720, 1280)]
+    public void The_display_and_the_dialogs_draw_every_text_at_a_legible_size_in_every_language(int width, int height)
     {
-        using var hud = new HudFixture(1280, 800);
+        using var hud = new HudFixture(width, height);
         var problems = new List<string>();
         foreach (var language in LanguageNames.All)
         {

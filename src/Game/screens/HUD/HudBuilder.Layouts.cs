@@ -22,7 +22,7 @@ public static partial class HudBuilder
         var right = new Vector2(1, 0.5f);
         ui.IconButton(topContent, "Menu", true, "", HudIcons.Menu, "Menu", left, new Vector2(60, 0), 84, 0, hud.OnBackToMenuPressed);
         ui.IconButton(topContent, "Rules", true, "", HudIcons.Question, "How to play", right, new Vector2(-60, 0), 84, 0, hud.OnManualPressed);
-        hud.playModes = [.. hud.playModes, ui.ModePill(topContent, left, new Vector2(195, 0), new Vector2(176, 46), 24)];
+        hud.playModes = [.. hud.playModes, ui.ModePill(topContent, left, new Vector2(200, 0), new Vector2(190, 46), 24)];
         var status = HudWidgets.Place(topContent, "Status", left, new Vector2(640, 0), new Vector2(680, 96));
         hud.statusBars.Add(StatusRow(ui, status, spacing: 222, width: 200, captionSize: 22, valueSize: 40));
 
