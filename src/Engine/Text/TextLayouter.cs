@@ -84,13 +84,15 @@ internal sealed class TextLayouter
             }
         }
 
+        // Text that marks its word boundaries (zero-width spaces in Thai) breaks only there and at spaces.
+        bool marked = text.AsSpan(start, n).Contains('\u200B');
         if (balance && !float.IsPositiveInfinity(maxWidth))
-            maxWidth = BalancedWidth(text, start, n, advances, clusterStart, maxWidth);
+            maxWidth = BalancedWidth(text, start, n, advances, clusterStart, maxWidth, marked);
         int lineStart = 0;
         while (lineStart < n)
         {
             bool forced = false;
-            int lineEnd = float.IsPositiveInfinity(maxWidth) ? n : FindLineEnd(text, start, lineStart, n, advances, clusterStart, maxWidth, out forced);
+            int lineEnd = float.IsPositiveInfinity(maxWidth) ? n : FindLineEnd(text, start, lineStart, n, advances, clusterStart, maxWidth, marked, out forced);
             var line = BuildLine(styled, items, runs, start + lineStart, start + lineEnd, paragraphRtl, family, language);
             output.Add(forced ? line with { BrokenWord = true } : line);
             lineStart = lineEnd;
@@ -99,27 +101,27 @@ internal sealed class TextLayouter
 
     // The narrowest width (to a tenth of a pixel) that breaks the paragraph into as many lines, with as
     // few words cut, as the full width does.
-    private static float BalancedWidth(string text, int offset, int n, float[] advances, bool[] clusterStart, float maxWidth)
+    private static float BalancedWidth(string text, int offset, int n, float[] advances, bool[] clusterStart, float maxWidth, bool marked)
     {
-        var (lines, cuts) = CountLines(text, offset, n, advances, clusterStart, maxWidth);
+        var (lines, cuts) = CountLines(text, offset, n, advances, clusterStart, maxWidth, marked);
         if (lines < 2) return maxWidth;
         float lo = 0, hi = maxWidth;
         while (hi - lo > 0.1f)
         {
             float mid = (lo + hi) / 2;
-            var (l, c) = CountLines(text, offset, n, advances, clusterStart, mid);
+            var (l, c) = CountLines(text, offset, n, advances, clusterStart, mid, marked);
             if (l <= lines && c <= cuts) hi = mid;
             else lo = mid;
         }
         return hi;
     }
 
-    private static (int Lines, int Cuts) CountLines(string text, int offset, int n, float[] advances, bool[] clusterStart, float width)
+    private static (int Lines, int Cuts) CountLines(string text, int offset, int n, float[] advances, bool[] clusterStart, float width, bool marked)
     {
         int lines = 0, cuts = 0, lineStart = 0;
         while (lineStart < n)
         {
-            lineStart = FindLineEnd(text, offset, lineStart, n, advances, clusterStart, width, out bool forced);
+            lineStart = FindLineEnd(text, offset, lineStart, n, advances, clusterStart, width, marked, out bool forced);
             lines++;
             if (forced) cuts++;
         }
@@ -130,7 +132,7 @@ internal sealed class TextLayouter
     /// Local end of the line starting at <paramref name="lineStart"/>: the last break opportunity that fits, else the
     /// last fitting cluster, which cuts a word in two (<paramref name="forced"/>).
     /// </summary>
-    private static int FindLineEnd(string text, int offset, int lineStart, int n, float[] advances, bool[] clusterStart, float maxWidth, out bool forced)
+    private static int FindLineEnd(string text, int offset, int lineStart, int n, float[] advances, bool[] clusterStart, float maxWidth, bool marked, out bool forced)
     {
         forced = false;
         float width = 0;
@@ -141,7 +143,7 @@ internal sealed class TextLayouter
             int next = i + 1;
             while (next < n && !clusterStart[next])
                 next++;
-            if (i > lineStart && clusterStart[i] && CanBreakBefore(text, offset + i))
+            if (i > lineStart && clusterStart[i] && CanBreakBefore(text, offset + i, marked))
                 breakAt = i;
             float advance = 0;
             for (int k = i; k < next; k++)
@@ -158,7 +160,7 @@ internal sealed class TextLayouter
         return n;
     }
 
-    private static bool CanBreakBefore(string text, int i)
+    private static bool CanBreakBefore(string text, int i, bool marked)
     {
         char c = text[i], prev = text[i - 1];
         if (IsBreakingSpace(c))
@@ -171,7 +173,7 @@ internal sealed class TextLayouter
         Rune.DecodeLastFromUtf16(text.AsSpan(0, i), out var before, out _);
         if (NoBreakBefore(rune.Value) || IsMark(rune))
             return false;
-        return BreaksAnywhere(rune.Value) || BreaksAnywhere(before.Value);
+        return !marked && (BreaksAnywhere(rune.Value) || BreaksAnywhere(before.Value));
     }
 
     private LineDraft BuildLine(StyledText styled, List<TextItem> items, ShapedRun[] runs,
