@@ -25,7 +25,8 @@ public sealed class CaptionFit : Component
     /// <summary>The size this button's own captions need (canvas units).</summary>
     public Vector2 Needed { get; private set; }
 
-    private string[] _fitted = [];
+    // What each caption showed at the last fit; compared every frame, so nothing is allocated for it.
+    private (string Text, float Size, string Language)[] _fitted = [];
 
     protected override void Start() => Fit();
 
@@ -36,7 +37,7 @@ public sealed class CaptionFit : Component
     {
         if (captions.Length > 0 && !Same())
         {
-            _fitted = [.. captions.Select(Signature)];
+            _fitted = [.. captions.Select(c => (c.Text, c.FontSize, c.Language))];
             var size = designSize;
             foreach (var caption in captions)
             {
@@ -55,12 +56,14 @@ public sealed class CaptionFit : Component
     {
         if (_fitted.Length != captions.Length) return false;
         for (int i = 0; i < captions.Length; i++)
-            if (_fitted[i] != Signature(captions[i])) return false;
+        {
+            var (text, size, language) = _fitted[i];
+            var c = captions[i];
+            if (!ReferenceEquals(text, c.Text) && text != c.Text) return false;
+            if (size != c.FontSize || language != c.Language) return false;
+        }
         return true;
     }
-
-    private static string Signature(Label caption) =>
-        caption.Text + "\u0001" + caption.FontSize.ToString(System.Globalization.CultureInfo.InvariantCulture) + caption.Language;
 
     // The button size this caption needs: the room around the caption stays as laid out.
     private Vector2 Need(Label caption)
