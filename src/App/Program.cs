@@ -168,6 +168,7 @@ public static class Program
         if (options.AdSeconds is { } seconds) settings.RewardedSeconds = seconds;
         var provider = new Game.Ads.HouseAdProvider(host, settings);
         host.Services.Set(provider);
+        host.Services.Set<Game.Ads.IHouseAdArt>(new Services.TableAdArt(host));
         HubKitNS.MaxSdk.current = provider;
     }
 

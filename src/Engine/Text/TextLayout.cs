@@ -3,7 +3,7 @@ namespace Engine.Text;
 /// <summary>Result of laying text out: lines and the size of the whole block in pixels.</summary>
 internal sealed record TextLayout(IReadOnlyList<LayoutLine> Lines, float Width, float Height)
 {
-    public TextSize Size => new(Width, Height, Lines.Count, MissingGlyphs());
+    public TextSize Size => new(Width, Height, Lines.Count, MissingGlyphs(), Lines.Count(l => l.BrokenWord));
 
     // Glyph 0 is every font's .notdef: what a face draws for a character it lacks.
     private int MissingGlyphs()

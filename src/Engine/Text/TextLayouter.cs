@@ -37,7 +37,7 @@ internal sealed class TextLayouter
             int newline = text.IndexOf('\n', p);
             int end = newline < 0 ? text.Length : newline;
             int contentEnd = end > p && text[end - 1] == '\r' ? end - 1 : end;
-            LayoutParagraph(styled, p, contentEnd, maxWidth, request.FontFamily, request.Language, pending);
+            LayoutParagraph(styled, p, contentEnd, maxWidth, request.FontFamily, request.Language, request.Balance, pending);
             if (newline < 0)
                 break;
             p = newline + 1;
@@ -49,7 +49,7 @@ internal sealed class TextLayouter
         foreach (var l in pending)
         {
             float baseline = top + l.Ascent;
-            lines.Add(new LayoutLine(l.Runs, l.Width, top, baseline, baseline + l.Descent));
+            lines.Add(new LayoutLine(l.Runs, l.Width, top, baseline, baseline + l.Descent, l.BrokenWord));
             width = Math.Max(width, l.Width);
             top += (l.Ascent + l.Descent + l.Gap) * spacing;
         }
@@ -57,7 +57,7 @@ internal sealed class TextLayouter
     }
 
     private void LayoutParagraph(StyledText styled, int start, int end, float maxWidth, string family, string language,
-        List<LineDraft> output)
+        bool balance, List<LineDraft> output)
     {
         string text = styled.Text;
         if (start == end)
@@ -84,18 +84,57 @@ internal sealed class TextLayouter
             }
         }
 
+        // Text that marks its word boundaries (zero-width spaces in Thai) breaks only there and at spaces.
+        bool marked = text.AsSpan(start, n).Contains('\u200B');
+        if (balance && !float.IsPositiveInfinity(maxWidth))
+            maxWidth = BalancedWidth(text, start, n, advances, clusterStart, maxWidth, marked);
         int lineStart = 0;
         while (lineStart < n)
         {
-            int lineEnd = float.IsPositiveInfinity(maxWidth) ? n : FindLineEnd(text, start, lineStart, n, advances, clusterStart, maxWidth);
-            output.Add(BuildLine(styled, items, runs, start + lineStart, start + lineEnd, paragraphRtl, family, language));
+            bool forced = false;
+            int lineEnd = float.IsPositiveInfinity(maxWidth) ? n : FindLineEnd(text, start, lineStart, n, advances, clusterStart, maxWidth, marked, out forced);
+            var line = BuildLine(styled, items, runs, start + lineStart, start + lineEnd, paragraphRtl, family, language);
+            output.Add(forced ? line with { BrokenWord = true } : line);
             lineStart = lineEnd;
         }
     }
 
-    /// <summary>Local end of the line starting at <paramref name="lineStart"/>: the last break opportunity that fits, else the last fitting cluster.</summary>
-    private static int FindLineEnd(string text, int offset, int lineStart, int n, float[] advances, bool[] clusterStart, float maxWidth)
+    // The narrowest width (to a tenth of a pixel) that breaks the paragraph into as many lines, with as
+    // few words cut, as the full width does.
+    private static float BalancedWidth(string text, int offset, int n, float[] advances, bool[] clusterStart, float maxWidth, bool marked)
     {
+        var (lines, cuts) = CountLines(text, offset, n, advances, clusterStart, maxWidth, marked);
+        if (lines < 2) return maxWidth;
+        float lo = 0, hi = maxWidth;
+        while (hi - lo > 0.1f)
+        {
+            float mid = (lo + hi) / 2;
+            var (l, c) = CountLines(text, offset, n, advances, clusterStart, mid, marked);
+            if (l <= lines && c <= cuts) hi = mid;
+            else lo = mid;
+        }
+        return hi;
+    }
+
+    private static (int Lines, int Cuts) CountLines(string text, int offset, int n, float[] advances, bool[] clusterStart, float width, bool marked)
+    {
+        int lines = 0, cuts = 0, lineStart = 0;
+        while (lineStart < n)
+        {
+            lineStart = FindLineEnd(text, offset, lineStart, n, advances, clusterStart, width, marked, out bool forced);
+            lines++;
+            if (forced) cuts++;
+        }
+        return (lines, cuts);
+    }
+
+    /// <summary>
+    /// Local end of the line starting at <paramref name="lineStart"/>: the last break opportunity that fits, else the
+    /// last fitting cluster, which cuts a word in two (<paramref name="forced"/>).
+    /// </summary>
+    private static int FindLineEnd(string text, int offset, int lineStart, int n, float[] advances, bool[] clusterStart, float maxWidth, bool marked, out bool forced)
+    {
+        forced = false;
         float width = 0;
         int breakAt = -1;
         int i = lineStart;
@@ -104,21 +143,24 @@ internal sealed class TextLayouter
             int next = i + 1;
             while (next < n && !clusterStart[next])
                 next++;
-            if (i > lineStart && clusterStart[i] && CanBreakBefore(text, offset + i))
+            if (i > lineStart && clusterStart[i] && CanBreakBefore(text, offset + i, marked))
                 breakAt = i;
             float advance = 0;
             for (int k = i; k < next; k++)
                 advance += advances[k];
             // Spaces may hang past the edge; anything else that overflows ends the line.
             if (i > lineStart && width + advance > maxWidth && !IsBreakingSpace(text[offset + i]))
-                return breakAt > lineStart ? breakAt : i;
+            {
+                forced = breakAt <= lineStart;
+                return forced ? i : breakAt;
+            }
             width += advance;
             i = next;
         }
         return n;
     }
 
-    private static bool CanBreakBefore(string text, int i)
+    private static bool CanBreakBefore(string text, int i, bool marked)
     {
         char c = text[i], prev = text[i - 1];
         if (IsBreakingSpace(c))
@@ -131,7 +173,7 @@ internal sealed class TextLayouter
         Rune.DecodeLastFromUtf16(text.AsSpan(0, i), out var before, out _);
         if (NoBreakBefore(rune.Value) || IsMark(rune))
             return false;
-        return BreaksAnywhere(rune.Value) || BreaksAnywhere(before.Value);
+        return !marked && (BreaksAnywhere(rune.Value) || BreaksAnywhere(before.Value));
     }
 
     private LineDraft BuildLine(StyledText styled, List<TextItem> items, ShapedRun[] runs,
@@ -209,5 +251,5 @@ internal sealed class TextLayouter
         return (face.Ascender * scale, face.Descender * scale, face.LineGap * scale);
     }
 
-    private readonly record struct LineDraft(List<PlacedRun> Runs, float Width, float Ascent, float Descent, float Gap);
+    private readonly record struct LineDraft(List<PlacedRun> Runs, float Width, float Ascent, float Descent, float Gap, bool BrokenWord = false);
 }

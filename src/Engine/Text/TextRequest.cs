@@ -38,6 +38,12 @@ public sealed record TextRequest(string Text)
     /// <summary>Break lines that would overflow <see cref="BoxWidth"/>; has no effect while the width is 0.</summary>
     public bool Wrap { get; init; } = true;
 
+    /// <summary>
+    /// When a paragraph wraps, break it into lines of even length (the same number of lines as greedy
+    /// wrapping gives, in the narrowest width that keeps them), so no word is left alone on the last line.
+    /// </summary>
+    public bool Balance { get; init; }
+
     /// <summary>Multiplier on the font's natural line height (1 = the font's own spacing).</summary>
     public float LineSpacing { get; init; } = 1f;
 

@@ -24,7 +24,7 @@ public class Label : Graphic
     /// <summary>The smallest font size a label is drawn at on screen, in window pixels: smaller text grows about its alignment point.</summary>
     public const float LegiblePixels = 10f;
     private float _fontSize = 32f;
-    private bool _bold, _italic, _wrap = true, _rich = true;
+    private bool _bold, _italic, _wrap = true, _rich = true, _balance;
     private float _lineSpacing = 1f;
     private TextAnchor _alignment = TextAnchor.MiddleCenter;
     private bool _dirty = true;
@@ -52,8 +52,9 @@ public class Label : Graphic
 
     /// <summary>
     /// Smallest font size the text may shrink to so that it fits the rectangle (local units); 0 never
-    /// shrinks. Wrapping labels shrink until their lines fit the height, others until the line fits the
-    /// width and the font size the height (a script's tall line spacing is no reason to shrink one line).
+    /// shrinks. Wrapping labels shrink until their lines fit the height without a word cut in two, others
+    /// until the line fits the width and the font size the height (a script's tall line spacing is no
+    /// reason to shrink one line).
     /// </summary>
     public float MinFontSize { get => _minFontSize; set => Set(ref _minFontSize, value); }
 
@@ -77,9 +78,27 @@ public class Label : Graphic
     /// <summary>Glyphs of the text that no loaded font has, counted at the fitted size (0 when every character is drawn).</summary>
     public int MissingGlyphs => Measure().MissingGlyphs;
 
+    /// <summary>The text laid out at <see cref="FittedFontSize"/> within the rectangle's width, in local units.</summary>
+    public TextSize FittedMeasure
+    {
+        get
+        {
+            var box = Node?.Size ?? Vector2.Zero;
+            return MeasureAt(FitFontSize(box), box.X);
+        }
+    }
+
+    /// <summary>
+    /// The font size the layout gives the text in window pixels: <see cref="FittedFontSize"/> times the node's
+    /// scale on screen, before any enlargement to <see cref="LegiblePixels"/> (which a good layout never needs).
+    /// </summary>
+    public float PixelFontSize => Node == null ? _fontSize : FitFontSize(Node.Size) * DrawContext.PixelScale(Node.WorldMatrix);
+
     public bool Bold { get => _bold; set => Set(ref _bold, value); }
     public bool Italic { get => _italic; set => Set(ref _italic, value); }
     public bool Wrap { get => _wrap; set => Set(ref _wrap, value); }
+    /// <summary>Wrapped lines are made even in length (see <see cref="TextRequest.Balance"/>).</summary>
+    public bool Balance { get => _balance; set => Set(ref _balance, value); }
     public bool RichText { get => _rich; set => Set(ref _rich, value); }
     public float LineSpacing { get => _lineSpacing; set => Set(ref _lineSpacing, value); }
     public TextAnchor Alignment { get => _alignment; set => Set(ref _alignment, value); }
@@ -98,6 +117,25 @@ public class Label : Graphic
             Measure();
             return _measureUnbounded.Width;
         }
+    }
+
+    /// <summary>
+    /// The narrowest box width, in local units, in which the text at <see cref="FontSize"/> takes at most
+    /// <paramref name="lines"/> lines without cutting a word; the one-line width when no narrower one does.
+    /// </summary>
+    public float WidthForLines(int lines)
+    {
+        float one = PreferredWidthUnbounded;
+        if (lines <= 1 || one <= 0) return one;
+        float lo = 0, hi = one;
+        while (hi - lo > 0.5f)
+        {
+            float mid = (lo + hi) / 2;
+            var m = Rasterizer.Measure(BuildRequest(_text, 1f, new Vector2(mid, 0)));
+            if (m.LineCount <= lines && m.BrokenWords == 0) hi = mid;
+            else lo = mid;
+        }
+        return MathF.Ceiling(hi);
     }
 
     /// <summary>Lines the text takes within the current width.</summary>
@@ -138,10 +176,11 @@ public class Label : Graphic
         return _minFontSize;
     }
 
+    // A size at which a word would be cut across two lines does not fit either: a smaller one is tried.
     private bool FitsBox(TextSize measured, float fontSize, Vector2 box)
     {
         float height = _wrap || measured.LineCount > 1 ? measured.Height : fontSize;
-        return (box.X <= 0 || measured.Width <= box.X + 0.5f) && (box.Y <= 0 || height <= box.Y + 0.5f);
+        return (box.X <= 0 || measured.Width <= box.X + 0.5f) && (box.Y <= 0 || height <= box.Y + 0.5f) && measured.BrokenWords == 0;
     }
 
     private void Set<T>(ref T field, T value)
@@ -191,6 +230,7 @@ public class Label : Graphic
             BoxWidth = (int)MathF.Ceiling(boxPixels.X),
             BoxHeight = (int)MathF.Ceiling(boxPixels.Y),
             Wrap = _wrap,
+            Balance = _balance,
             LineSpacing = _lineSpacing,
             Rich = _rich,
             Language = _language,

@@ -35,6 +35,9 @@ public sealed class TableArt : Component
     private int _wantedWidth;
     private float _settle;
     private Texture? _background;
+
+    /// <summary>The table's background as drawn for the window (the house ads show it too); null until drawn.</summary>
+    public Texture? Background => _background;
     private (int Index, bool Upright, int W, int H) _backgroundKey = (-1, false, 0, 0);
     private Task<RasterImage>? _backgroundJob;
     private (int Index, bool Upright, int W, int H) _jobKey;

@@ -82,6 +82,37 @@ public class TextRasterizerTests
         Assert.Equal(Width(firstLine), size.Width, 3);
     }
 
+    [Theory]
+    [InlineData("aaaa bbb", "aaaa bb", 0)]             // a break at a space cuts nothing
+    [InlineData("wide-ab c", "wide-a", 0)]            // nor one after a hyphen
+    [InlineData("aaaa\u00A0bbb", "aaaa\u00A0bb", 1)] // a no-break space joins the words into one, which is cut
+    [InlineData("Supercalifragilistic", "Supercal", 2)] // a word wider than the box is cut at every line end
+    public void A_break_inside_a_word_is_counted(string text, string fits, int cuts)
+    {
+        int box = (int)MathF.Ceiling(Width(fits));
+
+        var size = Rasterizer.Measure(new TextRequest(text) { FontSize = 20, BoxWidth = box });
+
+        Assert.Equal(cuts, size.BrokenWords);
+    }
+
+    [Theory]
+    [InlineData("Reach Level 7", "Reach Level", "Level 7")]
+    [InlineData("Win games to reach each level", "Win games to reach each", "reach each level")]
+    public void Balanced_lines_keep_the_line_count_and_leave_no_word_alone(string text, string greedyFirst, string balancedWidest)
+    {
+        int box = (int)MathF.Ceiling(Width(greedyFirst)) + 2;
+        var greedy = Rasterizer.Measure(new TextRequest(text) { FontSize = 20, BoxWidth = box });
+        var balanced = Rasterizer.Measure(new TextRequest(text) { FontSize = 20, BoxWidth = box, Balance = true });
+
+        Assert.Equal(2, greedy.LineCount);
+        Assert.Equal(Width(greedyFirst), greedy.Width, 3);
+        Assert.Equal(2, balanced.LineCount);
+        Assert.Equal(Width(balancedWidest), balanced.Width, 3);
+        // One line stays one line.
+        Assert.Equal(1, Rasterizer.Measure(new TextRequest(text) { FontSize = 20, BoxWidth = 2000, Balance = true }).LineCount);
+    }
+
     [Fact]
     public void NewlinesStartNewLinesIncludingEmptyOnes()
     {

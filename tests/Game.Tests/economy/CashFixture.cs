@@ -33,15 +33,17 @@ public sealed class CashFixture : IDisposable
            "cash_rule":{"name":"rand_cost_total","params":[{"param":"0,0.5,0.9"}]}}]}}
         """;
 
-    public CashFixture(bool open = true)
+    /// <param name="language">The language the game is in when the module is built; the table's default when null.</param>
+    public CashFixture(bool open = true, int width = 1080, int height = 1920, ToolUtil.LanguageType? language = null)
     {
-        T = new TallyFixture(server: new FakeRewardServer { Config = _ => FakeRewardServer.Answer.Encrypted(Config) });
+        T = new TallyFixture(server: new FakeRewardServer { Config = _ => FakeRewardServer.Answer.Encrypted(Config) }, width: width, height: height);
         Host.Services.Set<IAdFacade>(Ads);
         if (open)
         {
             T.Start();
             Assert.True(T.Settle());
         }
+        if (language is { } l) ToolUtil.LanguageManager.Instance.SetLanguage(l);
         CashOutSetup.Build(Host.SceneRoot);
         T.H.Frame();
     }

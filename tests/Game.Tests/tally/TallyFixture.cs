@@ -13,9 +13,9 @@ public sealed class TallyFixture : IDisposable
 {
     private readonly GameHostFixture _game;
 
-    public TallyFixture(string? dir = null, FakeRewardServer? server = null)
+    public TallyFixture(string? dir = null, FakeRewardServer? server = null, int width = 1080, int height = 1920)
     {
-        _game = new GameHostFixture(dir: dir);
+        _game = new GameHostFixture(width, height, dir: dir);
         Server = server ?? new FakeRewardServer();
         Host.Services.Set(new WebRequests(Host.MainThread, Server));
         Host.Services.Set(new Device(_game.Folder, clock: () => Now));

@@ -32,6 +32,22 @@ public class LanguageRenderTests
     }
 
     [Fact]
+    public void Thai_that_marks_its_words_with_zero_width_spaces_breaks_only_between_words_in_the_bundled_font()
+    {
+        const string marked = "เกม\u200Bใหม่\u200Bทุก\u200Bวัน";
+        float Measure(string t) => Text.Measure(new TextRequest(t) { FontSize = 20, Language = "th" }).Width;
+        int box = (int)MathF.Ceiling(Measure("เกม\u200Bใหม่\u200Bทุก") + Measure("ว") * 1.5f);
+
+        var words = Text.Measure(new TextRequest(marked) { FontSize = 20, Language = "th", BoxWidth = box });
+        var anywhere = Text.Measure(new TextRequest(marked.Replace("\u200B", "")) { FontSize = 20, Language = "th", BoxWidth = box });
+
+        Assert.Equal(0, words.MissingGlyphs);
+        Assert.Equal(Measure("เกม\u200Bใหม่\u200Bทุก"), words.Width, 1);
+        // Unmarked, the line fills the box and cuts the next word.
+        Assert.True(anywhere.Width > words.Width + 1, $"{anywhere.Width} vs {words.Width}");
+    }
+
+    [Fact]
     public void A_character_no_font_has_is_counted()
     {
         Assert.Equal(2, Text.Measure(new TextRequest("a\uE000b\uE001")).MissingGlyphs);

@@ -51,6 +51,9 @@ public sealed class CashOutArt
     public Texture Banner => Get("banner", 320, 120, c => CashOutPainters.Banner(c, 320, 120));
 
     /// <summary>Button face: 0 green (claim), 1 orange (watch an ad), 2 grey, 3 plum (bonus); nine-slice border 40.</summary>
+    /// <summary>The face style of a button that cannot be pressed.</summary>
+    public const int DisabledStyle = 4;
+
     public Texture ButtonFace(int style) => Get("button" + style, 96, 96, c => CashOutPainters.Button(c, 96, 96, style));
 
     /// <summary>A round close button with a cross.</summary>

@@ -58,7 +58,7 @@ public static class CashOutLook
         return (panel, title);
     }
 
-    /// <summary>A label of <paramref name="key"/>, relabelled when the language changes; shrinks to its box.</summary>
+    /// <summary>A label of <paramref name="key"/>, relabelled when the language changes; wrapped lines are balanced.</summary>
     public static Label Text(Node parent, string name, string key, float size, Color color, bool bold = false)
     {
         var n = new Node(name, parent);
@@ -67,6 +67,7 @@ public static class CashOutLook
         l.MinFontSize = size * 0.5f;
         l.Color = color;
         l.Bold = bold;
+        l.Balance = true;
         if (key.Length > 0) LanguageMgr.Instance.Bind(l, key);
         return l;
     }
@@ -82,9 +83,11 @@ public static class CashOutLook
 
     /// <summary>
     /// A button with a face of <paramref name="style"/> (0 green claim, 1 orange ad, 2 grey) and the
-    /// text of <paramref name="key"/>; with <paramref name="ad"/> a "play" mark before the text.
+    /// text of <paramref name="key"/>; with <paramref name="ad"/> a "play" mark before the text. The caption
+    /// keeps its size in every language: the button widens for it up to <paramref name="maxWidth"/> (its
+    /// own width when not given), then takes two lines (<see cref="CaptionFit"/>).
     /// </summary>
-    public static WindowControl Button(Node parent, string id, string key, int style, Vector2 at, bool ad = false, Vector2? size = null)
+    public static WindowControl Button(Node parent, string id, string key, int style, Vector2 at, bool ad = false, Vector2? size = null, float maxWidth = 0)
     {
         var host = parent.Host ?? throw new InvalidOperationException("a button needs a live parent");
         var art = CashOutArt.For(host);
@@ -97,6 +100,7 @@ public static class CashOutLook
         var control = n.AddComponent<WindowControl>();
         control.id = id;
         control.face = face;
+        control.disabledFace = art.ButtonFace(CashOutArt.DisabledStyle);
         float left = 24;
         if (ad)
         {
@@ -111,6 +115,10 @@ public static class CashOutLook
         var caption = Text(n, "Text", key, ButtonTextSize, Color.White, bold: true);
         caption.Node.Stretch(left, 14, 24, 4);
         control.label = caption;
+        var fit = n.AddComponent<CaptionFit>();
+        fit.captions = [caption];
+        fit.designSize = box;
+        fit.maxWidth = maxWidth;
         return control;
     }
 

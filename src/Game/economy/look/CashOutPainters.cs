@@ -117,6 +117,11 @@ internal static class CashOutPainters
 
     public static void Button(SKCanvas c, int w, int h, int style)
     {
+        if (style == CashOutArt.DisabledStyle)
+        {
+            DisabledButton(c, w, h);
+            return;
+        }
         var color = style switch { 0 => CashOutArt.Cash, 1 => CashOutArt.Gift, 3 => CashOutArt.Plum, _ => new SKColor(170, 170, 180) };
         const float r = 34;
         using (var shade = Paints.Fill(ArtColor.Darker(color, 0.35f)))
@@ -126,6 +131,16 @@ internal static class CashOutPainters
             c.DrawRoundRect(new SKRect(2, 2, w - 2, h - 10), r, r, face);
         using var gloss = Paints.Fill(new SKColor(255, 255, 255, 60));
         c.DrawRoundRect(new SKRect(10, 6, w - 10, h * 0.42f), r * 0.7f, r * 0.7f, gloss);
+    }
+
+    // Flat and pale, without the raised edge and the gloss: a button that cannot be pressed.
+    private static void DisabledButton(SKCanvas c, int w, int h)
+    {
+        const float r = 34;
+        using (var face = Paints.Fill(new SKColor(196, 194, 202)))
+            c.DrawRoundRect(new SKRect(2, 6, w - 2, h - 4), r, r, face);
+        using var rim = Paints.Stroke(new SKColor(150, 146, 160), 3);
+        c.DrawRoundRect(new SKRect(3.5f, 7.5f, w - 3.5f, h - 5.5f), r - 2, r - 2, rim);
     }
 
     public static void Close(SKCanvas c, int size)

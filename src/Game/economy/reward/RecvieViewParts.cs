@@ -16,6 +16,8 @@ internal static class RecvieViewParts
 {
     public const float BarReserve = 230f;
     private static readonly Vector2 PanelSize = new(880, 1010);
+    // A button may grow to this width for its caption, inside the panel's rim.
+    private const float WidestButton = 780;
 
     public static void Build(RecvieView view, Node root)
     {
@@ -70,13 +72,15 @@ internal static class RecvieViewParts
         CashOutLook.Picture(panel, "Prize", art.Note(index), new Vector2(460, 230), new Vector2(0, 150));
         CashOutLook.Coin(panel, index, 130, new Vector2(200, 70));
         view._money[index] = Amount(panel, art, accent, new Vector2(0, -60));
-        view._redeemBtn[index] = CashOutLook.Button(panel, "Reward/claim", "Claim", 0, new Vector2(0, -225));
-        view._redeemBtn[index + 2] = CashOutLook.Button(panel, "Reward/claimAd", "Claim", 1, new Vector2(0, -225), ad: true);
+        view._redeemBtn[index] = CashOutLook.Button(panel, "Reward/claim", "Claim", 0, new Vector2(0, -225), maxWidth: WidestButton);
+        view._redeemBtn[index + 2] = CashOutLook.Button(panel, "Reward/claimAd", "Claim", 1, new Vector2(0, -225), ad: true, maxWidth: WidestButton);
         view._redeemBtn[index]!.action = view.OnClickRedeem;
         view._redeemBtn[index + 2]!.action = view.OnClickRedeem;
         int other = 1 - index;
-        var more = CashOutLook.Button(panel, "Reward/bonus", "Unlock a bonus", 3, new Vector2(0, -385), ad: true, size: new Vector2(600, 112));
-        CashOutLook.Coin(more.Node, other, 84, new Vector2(250, 4));
+        var more = CashOutLook.Button(panel, "Reward/bonus", "Unlock a bonus", 3, new Vector2(0, -385), ad: true, size: new Vector2(600, 112), maxWidth: WidestButton);
+        // The coin keeps to the button's right end as the button widens for its caption.
+        var coin = CashOutLook.Coin(more.Node, other, 84, new Vector2(-50, 4));
+        coin.Node.SetAnchors(new Vector2(1f, 0.5f));
         more.label!.Node.Stretch(96, 14, 100, 4);
         int slot = bonus.Count;
         more.action = () => view.OnClickAll(slot);
@@ -105,8 +109,8 @@ internal static class RecvieViewParts
             view._allPPText[k] = Amount(group, art, k == 0 ? CashOutLook.CashGreen : CashOutLook.GiftOrange, new Vector2(0, -150));
             group.SetActive(false);
         }
-        view._allRedeemBtn[0] = CashOutLook.Button(panel, "Reward/bonusClaim", "Claim", 0, new Vector2(0, -300));
-        view._allRedeemBtn[1] = CashOutLook.Button(panel, "Reward/bonusClaimAd", "Claim", 1, new Vector2(0, -300), ad: true);
+        view._allRedeemBtn[0] = CashOutLook.Button(panel, "Reward/bonusClaim", "Claim", 0, new Vector2(0, -300), maxWidth: WidestButton);
+        view._allRedeemBtn[1] = CashOutLook.Button(panel, "Reward/bonusClaimAd", "Claim", 1, new Vector2(0, -300), ad: true, maxWidth: WidestButton);
         view._allRedeemBtn[0]!.action = view.OnClickAllRedeem;
         view._allRedeemBtn[1]!.action = view.OnClickAllRedeem;
         var close = CashOutLook.CloseButton(panel, "Reward/close");

@@ -33,14 +33,32 @@ internal static class SignParts
     /// </summary>
     public static (Node Panel, Label? Title) Panel(EngineHost host, Node root, Vector2 size, string titleKey)
     {
-        // The ribbon stands above the panel's top edge: the holder counts it in.
-        float ribbon = titleKey.Length > 0 ? 90 : 0;
+        float ribbon = Ribbon(titleKey);
         var fit = new Node("Fit", root) { SizeDelta = size + new Vector2(0, ribbon) };
         fit.AddComponent<FitPanel>();
         var (panel, title) = CashOutLook.Panel(host, fit, size, titleKey);
         panel.GetComponent<FitPanel>()?.Destroy();
         panel.AnchoredPosition = new Vector2(0, -ribbon / 2);
         return (panel, title);
+    }
+
+    // The ribbon stands above the panel's top edge: the holder counts it in.
+    private static float Ribbon(string titleKey) => titleKey.Length > 0 ? 90 : 0;
+
+    /// <summary>
+    /// Gives a panel made by <see cref="Panel"/> its lying shape of <paramref name="lying"/>: the parts then
+    /// move to their lying places (see <see cref="PanelShape"/>).
+    /// </summary>
+    public static PanelShape Shapes(Node panel, string titleKey, Vector2 lying)
+    {
+        // The panel sits in the look's own holder, which sits in the window's fitting holder.
+        var holder = panel.Parent!.Parent!;
+        var shape = holder.AddComponent<PanelShape>();
+        shape.panel = panel;
+        shape.upright = panel.SizeDelta;
+        shape.lying = lying;
+        shape.ribbon = Ribbon(titleKey);
+        return shape;
     }
 
     /// <summary>A label of a language key at <paramref name="at"/>.</summary>
@@ -63,9 +81,9 @@ internal static class SignParts
     }
 
     /// <summary>A button (see <see cref="CashOutLook.Button"/>) that runs <paramref name="action"/>.</summary>
-    public static WindowControl Button(Node parent, string id, string key, int style, Vector2 at, Action action, bool ad = false, Vector2? size = null)
+    public static WindowControl Button(Node parent, string id, string key, int style, Vector2 at, Action action, bool ad = false, Vector2? size = null, float maxWidth = 0)
     {
-        var c = CashOutLook.Button(parent, id, key, style, at, ad, size);
+        var c = CashOutLook.Button(parent, id, key, style, at, ad, size, maxWidth);
         c.action = action;
         return c;
     }

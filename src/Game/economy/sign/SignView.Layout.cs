@@ -12,6 +12,8 @@ namespace Fundora.CashOut;
 public sealed partial class SignView
 {
     public static readonly Vector2 PanelSize = new(980, 1600);
+    /// <summary>The panel in a lying window: the days beside the online rewards.</summary>
+    public static readonly Vector2 LyingSize = new(1900, 900);
 
     private void Layout()
     {
@@ -23,30 +25,47 @@ public sealed partial class SignView
         CashOutLook.CloseButton(panel, Window + "/close").action = OnClickClose;
         _signImgs = [phone.DayCard(false), phone.DayCard(true)];
 
-        SignParts.Text(panel, "Sign in every day to collect cash", 38, SignParts.Soft, new Vector2(0, 640), new Vector2(860, 60));
-        for (int i = 0; i < SignInProgress.Days; i++) DayCard(panel, i, art, phone);
+        // Two halves: the days with their claim, and the online rewards; one above the other in an upright
+        // window, side by side in a lying one.
+        var days = new Node("Days", panel);
+        var online = new Node("Online", panel);
+        var shape = SignParts.Shapes(panel, "Daily Sign-in", LyingSize);
+        shape.parts.Add(new PanelShape.Part(days, Vector2.Zero, new Vector2(-470, -293)));
+        shape.parts.Add(new PanelShape.Part(online, Vector2.Zero, new Vector2(445, 450)));
 
-        _claimBtn = SignParts.Button(panel, Window + "/claim", "Claim", 0, new Vector2(-215, -30), OnClickClaim, size: new Vector2(400, 128));
-        _claimADBtn = SignParts.Button(panel, Window + "/claimAd", "Claim ×3", 1, new Vector2(215, -30), OnClickClaimAd, ad: true, size: new Vector2(400, 128));
+        SignParts.Text(days, "Sign in every day to collect cash", 38, SignParts.Soft, new Vector2(0, 640), new Vector2(900, 80));
+        for (int i = 0; i < SignInProgress.Days; i++) DayCard(days, i, art, phone);
+
+        _claimBtn = SignParts.Button(days, Window + "/claim", "Claim", 0, new Vector2(-220, -30), OnClickClaim, size: new Vector2(420, 128));
+        _claimADBtn = SignParts.Button(days, Window + "/claimAd", "Claim ×3", 1, new Vector2(220, -30), OnClickClaimAd, ad: true, size: new Vector2(420, 128));
+
+        var claimFit = _claimBtn.Node.GetComponent<CaptionFit>()!;
+        var adFit = _claimADBtn.Node.GetComponent<CaptionFit>()!;
+        claimFit.besides = adFit;
+        adFit.besides = claimFit;
 
         var line = new Node("Line", panel) { SizeDelta = new Vector2(860, 4), AnchoredPosition = new Vector2(0, -140) };
         line.AddComponent<Image>().Color = new Color(0.85f, 0.66f, 0.2f, 0.5f);
-        SignParts.Text(panel, "Online rewards", 50, SignParts.Ink, new Vector2(0, -205), new Vector2(860, 70), bold: true);
-        SignParts.Text(panel, "Keep playing: a gift card reward every 5 minutes", 34, SignParts.Soft, new Vector2(0, -265), new Vector2(860, 56));
+        var upright = new Node("LineDown", panel) { SizeDelta = new Vector2(4, 700), AnchoredPosition = new Vector2(0, -10) };
+        upright.AddComponent<Image>().Color = new Color(0.85f, 0.66f, 0.2f, 0.5f);
+        shape.uprightOnly.Add(line);
+        shape.lyingOnly.Add(upright);
+        SignParts.Text(online, "Online rewards", 50, SignParts.Ink, new Vector2(0, -188), new Vector2(860, 84), bold: true);
+        SignParts.Text(online, "Keep playing: a gift card reward every 5 minutes", 34, SignParts.Soft, new Vector2(0, -262), new Vector2(900, 84));
 
-        _barImg = SignParts.Bar(host, panel, "OnlineBar", new Vector2(800, 50), new Vector2(0, -480), SignParts.Gold);
+        _barImg = SignParts.Bar(host, online, "OnlineBar", new Vector2(800, 50), new Vector2(0, -495), SignParts.Gold);
         for (int k = 0; k < _amImg.Length; k++)
         {
             float x = -400 + 200 * (k + 1);
-            var marker = new Node("Mark" + (k + 1).ToString(CultureInfo.InvariantCulture), panel) { SizeDelta = new Vector2(120, 150), AnchoredPosition = new Vector2(x - 12, -370) };
+            var marker = new Node("Mark" + (k + 1).ToString(CultureInfo.InvariantCulture), online) { SizeDelta = new Vector2(120, 150), AnchoredPosition = new Vector2(x - 12, -385) };
             SignParts.Icon(marker, "Coin", art.Coin(1), new Vector2(92, 92), new Vector2(0, 18));
             SignParts.Value(marker, "Minutes", 30, SignParts.Ink, new Vector2(0, -52), new Vector2(130, 40)).Text =
                 ((k + 1) * 5).ToString(CultureInfo.InvariantCulture) + "m";
             _amImg[k] = marker;
             Ahead(marker);
         }
-        _orderText = SignParts.Value(panel, "TimeLeft", 44, SignParts.Ink, new Vector2(0, -560), new Vector2(500, 64));
-        _amClaimBtn = SignParts.Button(panel, Window + "/online", "Claim", 0, new Vector2(0, -680), OnClickAmClaim, size: new Vector2(400, 128));
+        _orderText = SignParts.Value(online, "TimeLeft", 44, SignParts.Ink, new Vector2(0, -575), new Vector2(500, 64));
+        _amClaimBtn = SignParts.Button(online, Window + "/online", "Claim", 0, new Vector2(0, -690), OnClickAmClaim, size: new Vector2(400, 128), maxWidth: 860);
         _amClaimBtn.Node.SetActive(false);
     }
 

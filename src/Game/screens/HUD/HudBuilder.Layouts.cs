@@ -22,7 +22,7 @@ public static partial class HudBuilder
         var right = new Vector2(1, 0.5f);
         ui.IconButton(topContent, "Menu", true, "", HudIcons.Menu, "Menu", left, new Vector2(60, 0), 84, 0, hud.OnBackToMenuPressed);
         ui.IconButton(topContent, "Rules", true, "", HudIcons.Question, "How to play", right, new Vector2(-60, 0), 84, 0, hud.OnManualPressed);
-        hud.playModes = [.. hud.playModes, ui.ModePill(topContent, left, new Vector2(195, 0), new Vector2(176, 46), 24)];
+        hud.playModes = [.. hud.playModes, ui.ModePill(topContent, left, new Vector2(200, 0), new Vector2(190, 46), 24)];
         var status = HudWidgets.Place(topContent, "Status", left, new Vector2(640, 0), new Vector2(680, 96));
         hud.statusBars.Add(StatusRow(ui, status, spacing: 222, width: 200, captionSize: 22, valueSize: 40));
 
@@ -80,9 +80,10 @@ public static partial class HudBuilder
         fit.left = edge + 100 + step + 90;
         fit.right = edge + 4 * step + 90;
         fit.width = middleWidth;
-        hud.playModes = [.. hud.playModes, ui.ModePill(middle, new Vector2(0.5f, 0.5f), new Vector2(-430, 0), new Vector2(230, 54), 28)];
+        // The middle is drawn at about 0.6 of its size in a 1280 × 800 window: its small texts are sized for that.
+        hud.playModes = [.. hud.playModes, ui.ModePill(middle, new Vector2(0.5f, 0.5f), new Vector2(-440, 0), new Vector2(270, 56), 28)];
         var status = HudWidgets.Place(middle, "Status", new Vector2(0.5f, 0.5f), new Vector2(140, 0), new Vector2(860, 110));
-        hud.statusBars.Add(StatusRow(ui, status, spacing: 290, width: 250, captionSize: 24, valueSize: 46));
+        hud.statusBars.Add(StatusRow(ui, status, spacing: 290, width: 250, captionSize: 28, valueSize: 46));
 
         var slide = Slide(hud, layout, bar, top: true);
         hud.bottomPanelLandscape = slide;
@@ -96,7 +97,9 @@ public static partial class HudBuilder
         var centre = new Vector2(0.5f, 0.5f);
         (bar.scoreTextContainer, bar.scoreText) = ui.Figure(status, "Score", "SCORE", HudIcons.Star, centre, new Vector2(-spacing, 0), width, captionSize, valueSize);
         (bar.timeTextContainer, bar.timeText) = ui.Figure(status, "Time", "TIME", HudIcons.Clock, centre, Vector2.Zero, width, captionSize, valueSize);
-        (bar.moveTextContainer, bar.moveText) = ui.Figure(status, "Moves", "MOVES", HudIcons.Moves, centre, new Vector2(spacing, 0), width, captionSize, valueSize);
+        // The last figure has the row's end to itself: its caption is the longest in some languages ("MOVIMIENTOS").
+        float last = width + (spacing - width) * 1.5f;
+        (bar.moveTextContainer, bar.moveText) = ui.Figure(status, "Moves", "MOVES", HudIcons.Moves, centre, new Vector2(spacing + (last - width) / 2, 0), last, captionSize, valueSize);
         bar.timeText.Text = "00:00";
         return bar;
     }

@@ -24,18 +24,57 @@ public sealed class WindowControl : Component, IPointerDownHandler, IPointerUpHa
     public Action? action;
     /// <summary>False when another component of the node answers the tap itself (window buttons).</summary>
     public bool handlesTap = true;
+    /// <summary>The face's picture while the control is off (see <see cref="DisabledLook"/>); none keeps the face and greys it.</summary>
+    public Texture? disabledFace;
 
     private bool _enabled = true, _hovered;
     private float _rest;
+    // What the control showed while on, put back when it is turned on again.
+    private Texture? _enabledFace;
+    private Color _captionColor;
+    private CanvasGroup? _fade;
 
+    /// <summary>Whether the control can be pressed; off, it wears the <see cref="DisabledLook"/>.</summary>
     public bool enabled
     {
         get => _enabled;
         set
         {
+            if (_enabled == value) return;
             _enabled = value;
-            if (face != null) face.Color = value ? Color.White : new Color(0.7f, 0.7f, 0.7f, 0.6f);
+            if (value) TakeOffDisabledLook();
+            else PutOnDisabledLook();
         }
+    }
+
+    private void PutOnDisabledLook()
+    {
+        if (face != null)
+        {
+            _enabledFace = face.Texture;
+            if (disabledFace != null) face.Texture = disabledFace;
+            face.Color = disabledFace != null ? Color.White : DisabledLook.FaceTint;
+        }
+        if (label != null)
+        {
+            _captionColor = label.Color;
+            label.Color = DisabledLook.Caption(label.Color);
+        }
+        // Only a group of its own: a group already on the node belongs to someone else's fade.
+        _fade ??= Node.GetComponent<CanvasGroup>() == null ? Node.AddComponent<CanvasGroup>() : null;
+        if (_fade != null) _fade.Alpha = DisabledLook.Fade;
+    }
+
+    private void TakeOffDisabledLook()
+    {
+        if (face != null)
+        {
+            // A face changed while off (a tab's style) keeps the change.
+            if (disabledFace != null && face.Texture == disabledFace) face.Texture = _enabledFace;
+            face.Color = Color.White;
+        }
+        if (label != null) label.Color = _captionColor;
+        if (_fade != null) _fade.Alpha = 1f;
     }
 
     /// <summary>The state of a switch or toggle; null for a plain control.</summary>
@@ -70,7 +109,7 @@ public sealed class WindowControl : Component, IPointerDownHandler, IPointerUpHa
 
     public void OnPointerUp(PointerEventData e)
     {
-        if (face != null && handlesTap) face.Color = _enabled ? Color.White : face.Color;
+        if (face != null && handlesTap && _enabled) face.Color = Color.White;
     }
 
     public void OnPointerClick(PointerEventData e)
