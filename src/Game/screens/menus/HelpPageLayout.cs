@@ -82,9 +82,9 @@ public sealed class HelpPageLayout : Component
         float size = MaxTextSize;
         float[] heights = new float[rows.Count];
         for (; size > MinTextSize; size -= 2)
-            if (Measure(size, heights) + Gaps(size * 0.4f) <= room) break;
+            if (Measure(size, heights, out bool cut) + Gaps(size * 0.4f) <= room && !cut) break;
         size = MathF.Max(size, MinTextSize);
-        float total = Measure(size, heights);
+        float total = Measure(size, heights, out _);
         TextSize = size;
         // Spare room goes between the blocks (a tight block gets a third of a share) and to both ends.
         float shares = 2 + Shares();
@@ -108,10 +108,12 @@ public sealed class HelpPageLayout : Component
 
     private float Gaps(float share) => share * Shares();
 
-    // The height of every block at text size `size`, and their sum.
-    private float Measure(float size, float[] heights)
+    // The height of every block at text size `size`, and their sum; `cut` when a label would have to cut a word (or a
+    // text kept whole) across two lines at that size.
+    private float Measure(float size, float[] heights, out bool cut)
     {
         float total = 0;
+        cut = false;
         for (int i = 0; i < rows.Count; i++)
         {
             var row = rows[i];
@@ -123,6 +125,7 @@ public sealed class HelpPageLayout : Component
                 l.MinFontSize = size;
                 l.Node.SizeDelta = new Vector2(width * row.Widths[k], 10000);
                 h = MathF.Max(h, l.PreferredHeight);
+                cut |= l.Overflows;
             }
             if (row.Pictures.Length > 0) h += size * 2.2f;
             heights[i] = h;
