@@ -29,16 +29,15 @@ public sealed class HouseBanner : Component
 
     protected override void LateUpdate() => Fit(Host);
 
-    // Follows the window and its orientation.
+    // Follows the window and its orientation, in the strip the layouts keep free for it.
     private void Fit(EngineHost host)
     {
-        float w = host.Screen.Width, h = host.Screen.Height;
-        bool upright = h >= w;
-        float height = MathF.Max(24, h * (upright ? _settings.BannerHeightUpright : _settings.BannerHeightLandscape));
-        Node.AnchorMin = Node.AnchorMax = new Vector2(0.5f, 0);
-        Node.Pivot = new Vector2(0.5f, 0);
-        Node.SizeDelta = new Vector2(upright ? w : w * _settings.BannerWidthLandscape, height);
-        Node.AnchoredPosition = new Vector2(0, upright ? h * _settings.BannerLiftUpright : 0);
+        var strip = BannerPlace.Strip(host.Screen.Width, host.Screen.Height, _settings);
+        float height = strip.Height;
+        Node.AnchorMin = Node.AnchorMax = Vector2.Zero;
+        Node.Pivot = Vector2.Zero;
+        Node.SizeDelta = strip.Size;
+        Node.AnchoredPosition = strip.Min;
         if (Node.GetChild(0).GetComponent<Label>() is { } label)
         {
             label.FontSize = height * 0.5f;
