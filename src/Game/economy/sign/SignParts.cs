@@ -36,9 +36,9 @@ internal static class SignParts
         // The ribbon stands above the panel's top edge: the holder counts it in.
         float ribbon = titleKey.Length > 0 ? 90 : 0;
         var fit = new Node("Fit", root) { SizeDelta = size + new Vector2(0, ribbon) };
-        fit.AddComponent<FitPanel>();
+        fit.AddComponent<CashOutFit>();
         var (panel, title) = CashOutLook.Panel(host, fit, size, titleKey);
-        panel.GetComponent<FitPanel>()?.Destroy();
+        panel.GetComponent<CashOutFit>()?.Destroy();
         panel.AnchoredPosition = new Vector2(0, -ribbon / 2);
         return (panel, title);
     }
