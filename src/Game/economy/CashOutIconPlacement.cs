@@ -25,7 +25,7 @@ public sealed class CashOutIconPlacement : Component
     public static readonly Vector2 SizeLandscape = new(CashOutView.Size.X, 420);
 
     /// <summary>How far the phone button reaches above the holder in landscape, canvas units.</summary>
-    public const float PhoneAbove = 86f;
+    public const float PhoneAbove = 98f;
 
     public static readonly string[] CoveringWindows = ["Settings", "Stats", "Calendar", "Center"];
 

@@ -97,7 +97,7 @@ public sealed class Iphone12View : Component
         Node.LocalScale = Vector2.One * (_upright ? 1f : 0.7f);
         _iphone12Vec3 = _upright
             ? new Vector2(inwards * (CashOutView.Size.X + 16 + Size.X / 2), Size.Y / 2 + 8)
-            : new Vector2(inwards * CashOutView.Size.X / 2, Size.Y * 0.35f + 2);
+            : new Vector2(inwards * CashOutView.Size.X / 2, Size.Y * 0.35f + 14);
     }
 
     // The widget keeps to the screen edge of the icons' place: the left one for the left hand.
