@@ -5,7 +5,7 @@ using Engine.UI;
 
 namespace Game.Ads;
 
-/// <summary>The banner: a strip at the bottom of the window (see <see cref="HouseAdSettings"/> for where); it takes no touches.</summary>
+/// <summary>The banner: a strip at the bottom of the window, where <see cref="BannerPlace"/> says; it takes the touches on it.</summary>
 public sealed class HouseBanner : Component
 {
     private HouseAdSettings _settings = new();
@@ -17,7 +17,8 @@ public sealed class HouseBanner : Component
         banner._settings = settings;
         var plate = root.AddComponent<Image>();
         plate.Color = new Color(1f, 1f, 1f, 0.92f);
-        plate.RaycastTarget = false;
+        // A tap on the banner is the banner's: it never reaches what lies beneath (nothing should).
+        plate.RaycastTarget = true;
         var label = new Node("BannerText", root).AddComponent<Label>();
         label.Text = $"<b>{card.Title}</b> — {card.Body.Replace('\n', ' ')}";
         label.Color = new Color(0.15f, 0.15f, 0.2f);
