@@ -146,10 +146,11 @@ public sealed class SmartOrientationStage : CanvasSmartOrientation
     {
         var size = table.Node.Size;
         var banner = BannerInCanvas();
-        var upright = TableLayout.Compute(size, true, left, banner);
-        var landscape = TableLayout.Compute(size, false, left, banner);
-        var uprightOther = TableLayout.Compute(size, true, !left, banner);
-        var landscapeOther = TableLayout.Compute(size, false, !left, banner);
+        bool icons = table.cashOutFeatureOn;
+        var upright = TableLayout.Compute(size, true, left, banner, icons);
+        var landscape = TableLayout.Compute(size, false, left, banner, icons);
+        var uprightOther = TableLayout.Compute(size, true, !left, banner, icons);
+        var landscapeOther = TableLayout.Compute(size, false, !left, banner, icons);
         foreach (var list in Lists())
             foreach (var entry in list)
             {
@@ -176,7 +177,7 @@ public sealed class SmartOrientationStage : CanvasSmartOrientation
 
     private void Finish(bool vertical, bool left)
     {
-        var placement = TableLayout.Compute(table.Node.Size, vertical, left, BannerInCanvas());
+        var placement = TableLayout.Compute(table.Node.Size, vertical, left, BannerInCanvas(), table.cashOutFeatureOn);
         table.placement = placement;
         if (table.tableuStacks.Count > 1)
             table.maxRadiusToAttach = 1.5f * Vector2.Distance(table.tableuStacks[0].Node.WorldPosition, table.tableuStacks[1].Node.WorldPosition);

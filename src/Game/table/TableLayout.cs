@@ -44,18 +44,20 @@ public static class TableLayout
     /// <summary>
     /// The placement for a canvas of <paramref name="size"/> units; <paramref name="banner"/> is the
     /// banner's strip in canvas units (origin bottom-left), kept free, or null when none is kept.
+    /// The cash widgets' place is always given; the columns and the run slots make way for it only
+    /// while <paramref name="iconsShown"/> (the cash feature is on).
     /// </summary>
-    public static TablePlacement Compute(Vector2 size, bool vertical, bool leftHand, Rect? banner = null)
+    public static TablePlacement Compute(Vector2 size, bool vertical, bool leftHand, Rect? banner = null, bool iconsShown = true)
     {
         var p = new TablePlacement { Banner = banner };
         float w = size.X, h = size.Y;
         float margin = 0.015f * MathF.Min(w, h);
-        if (vertical) Upright(p, w, h, margin, leftHand, banner);
-        else Landscape(p, w, h, margin, leftHand, banner);
+        if (vertical) Upright(p, w, h, margin, leftHand, banner, iconsShown);
+        else Landscape(p, w, h, margin, leftHand, banner, iconsShown);
         return p;
     }
 
-    private static void Upright(TablePlacement p, float w, float h, float margin, bool leftHand, Rect? banner)
+    private static void Upright(TablePlacement p, float w, float h, float margin, bool leftHand, Rect? banner, bool iconsShown)
     {
         float top = h * TopBandUpright, bottom = h * BottomBandUpright;
         // The banner lies over the button band: the columns end above whichever is higher.
@@ -88,12 +90,12 @@ public static class TableLayout
         for (int k = 0; k < 10; k++)
         {
             float left = p.Columns[k].X - cw / 2, right = p.Columns[k].X + cw / 2;
-            bool under = right > iconsX && left < iconsX + iconsWidth;
+            bool under = iconsShown && right > iconsX && left < iconsX + iconsWidth;
             p.ColumnFloors[k] = under ? floor + iconsHeight + margin : floor;
         }
     }
 
-    private static void Landscape(TablePlacement p, float w, float h, float margin, bool leftHand, Rect? banner)
+    private static void Landscape(TablePlacement p, float w, float h, float margin, bool leftHand, Rect? banner, bool iconsShown)
     {
         float top = h * TopBandLandscape, bottom = h * BottomBandLandscape;
         float bannerFloor = banner is { } b ? MathF.Max(bottom, b.Y + b.Height + margin) : bottom;
@@ -127,8 +129,8 @@ public static class TableLayout
         float stockTop = p.Stock.Y + ch / 2 + 4 * CardStockSlots.FanStep + margin;
         float panelTop = columnY + ch / 2;
         float room = panelTop - stockTop;
-        float wanted = IconsHeightLandscape * cw;
-        float slotStep = Math.Clamp((room - ch - margin - wanted) / 7, SlotStepMin * ch, SlotStepMax * ch);
+        float wanted = iconsShown ? IconsHeightLandscape * cw : 0;
+        float slotStep = Math.Clamp((room - ch - margin - wanted) / 7, (iconsShown ? SlotStepMin : SlotStepMax) * ch, SlotStepMax * ch);
         slotStep = MathF.Max(0, MathF.Min(slotStep, (room - ch) / 7));
         for (int k = 0; k < 8; k++) p.Slots[k] = new Vector2(panelX, columnY - k * slotStep);
         float slotsBottom = columnY - 7 * slotStep - ch / 2;

@@ -27,6 +27,7 @@ public class BannerLayoutTests
     {
         var t = new TableViewHarness(width, height, leftHand);
         t.Table.smartOrientation!.bannerStrip = s => BannerPlace.Strip(s.X, s.Y);
+        t.Table.cashOutFeatureOn = true;
         t.Table.UpdateViewSettings();
         t.NewGame(suits);
         return t;
@@ -89,6 +90,22 @@ public class BannerLayoutTests
             if (overStrip) Assert.True(floor >= strip.Y + strip.Height - 0.5f, $"column {k} ends at {floor}, in the strip {strip} at {at}");
             if (overIcons) Assert.True(floor >= icons.Y + icons.Height - 0.5f, $"column {k} ends at {floor}, in the icons' place {icons} at {at}");
         }
+    }
+
+    [Fact]
+    public void Without_the_cash_feature_the_columns_run_down_to_the_banner()
+    {
+        using var t = new TableViewHarness(720, 1280);
+        t.Table.smartOrientation!.bannerStrip = s => BannerPlace.Strip(s.X, s.Y);
+        t.Table.UpdateViewSettings();
+        t.NewGame(1);
+        var p = t.Table.placement!;
+        Assert.All(p.ColumnFloors, f => Assert.Equal(p.ColumnFloor, f));
+        t.Table.cashOutFeatureOn = true;
+        t.Table.UpdateViewSettings();
+        p = t.Table.placement!;
+        Assert.Equal(p.ColumnFloor, p.ColumnFloors[0]);
+        Assert.True(p.ColumnFloors[9] > p.Icons.Y + p.Icons.Height, "the outer column does not end above the cash widgets once they show");
     }
 
     [Theory]
