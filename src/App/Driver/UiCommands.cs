@@ -160,6 +160,7 @@ internal static class UiCommands
                 w.WriteEndObject();
             }
             w.WriteEndArray();
+            TablePlaces.Write(w, host);
             w.WriteEndObject();
         }
         return System.Text.Encoding.UTF8.GetString(stream.ToArray());

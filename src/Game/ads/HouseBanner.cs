@@ -5,7 +5,7 @@ using Engine.UI;
 
 namespace Game.Ads;
 
-/// <summary>The banner: a strip at the bottom of the window (see <see cref="HouseAdSettings"/> for where); it takes no touches.</summary>
+/// <summary>The banner: a strip at the bottom of the window, where <see cref="BannerPlace"/> says; it takes the touches on it.</summary>
 public sealed class HouseBanner : Component
 {
     private HouseAdSettings _settings = new();
@@ -17,7 +17,8 @@ public sealed class HouseBanner : Component
         banner._settings = settings;
         var plate = root.AddComponent<Image>();
         plate.Color = new Color(1f, 1f, 1f, 0.92f);
-        plate.RaycastTarget = false;
+        // A tap on the banner is the banner's: it never reaches what lies beneath (nothing should).
+        plate.RaycastTarget = true;
         var label = new Node("BannerText", root).AddComponent<Label>();
         label.Text = $"<b>{card.Title}</b> — {card.Body.Replace('\n', ' ')}";
         label.Color = new Color(0.15f, 0.15f, 0.2f);
@@ -29,16 +30,15 @@ public sealed class HouseBanner : Component
 
     protected override void LateUpdate() => Fit(Host);
 
-    // Follows the window and its orientation.
+    // Follows the window and its orientation, in the strip the layouts keep free for it.
     private void Fit(EngineHost host)
     {
-        float w = host.Screen.Width, h = host.Screen.Height;
-        bool upright = h >= w;
-        float height = MathF.Max(24, h * (upright ? _settings.BannerHeightUpright : _settings.BannerHeightLandscape));
-        Node.AnchorMin = Node.AnchorMax = new Vector2(0.5f, 0);
-        Node.Pivot = new Vector2(0.5f, 0);
-        Node.SizeDelta = new Vector2(upright ? w : w * _settings.BannerWidthLandscape, height);
-        Node.AnchoredPosition = new Vector2(0, upright ? h * _settings.BannerLiftUpright : 0);
+        var strip = BannerPlace.Strip(host.Screen.Width, host.Screen.Height, _settings);
+        float height = strip.Height;
+        Node.AnchorMin = Node.AnchorMax = Vector2.Zero;
+        Node.Pivot = Vector2.Zero;
+        Node.SizeDelta = strip.Size;
+        Node.AnchoredPosition = strip.Min;
         if (Node.GetChild(0).GetComponent<Label>() is { } label)
         {
             label.FontSize = height * 0.5f;

@@ -33,6 +33,10 @@ public sealed class CurrencyTypeView : Component
 
     public Label _title = null!;
     private ScrollView _scroll = null!;
+    private ScrollCue _cue = null!;
+
+    /// <summary>The list's scroll cue (fade, arrow and bar), shown while the tiers do not all fit.</summary>
+    public ScrollCue Cue => _cue;
     private readonly List<CurrencyBtn> _buttons = [];
 
     public static CurrencyTypeView Build(Node parent, string currency)
@@ -51,6 +55,8 @@ public sealed class CurrencyTypeView : Component
         content.Pivot = new Vector2(0.5f, 1f);
         content.SizeDelta = new Vector2(CurrencyBtn.Size.X + 20, Step);
         view._currencyBtn = CurrencyBtn.Build(content);
+        // A list taller than its window shows that it scrolls.
+        view._cue = ScrollCue.Build(view._scroll, CashOutLook.Cream);
         Place(view._currencyBtn.Node, 0);
         view._closeBtn = RedeemParts.Close(card, currency + "/close", view.OnClickClose);
         return view;

@@ -40,6 +40,8 @@ public static class GameScenes
     private static void BuildStage(Node root, Action<Node>? modules)
     {
         var table = BuildTable(root);
+        // The table keeps the banner's strip free from the start, so nothing moves when one shows.
+        if (table.smartOrientation is { } placer) placer.bannerStrip = size => Game.Ads.BannerPlace.Strip(size.X, size.Y);
         table.sounds = SoundEffects.Instance;
         BuildRewardTriggers(root, table);
         var stage = new Node("Stage", root);

@@ -29,7 +29,7 @@ public sealed class DanceIniter : Component, ICardDance
     private bool _animationTried;
     private Action? _end;
 
-    /// <summary>Builds the dance place ("Dance") under the table canvas, drawn above the cards.</summary>
+    /// <summary>Builds the dance place ("Dance") under <paramref name="canvas"/> (the table's, or a layer in its units).</summary>
     public static DanceIniter Create(Node canvas, SolitaireStageViewHelperClass table)
     {
         var node = new Node("Dance", canvas);
@@ -49,7 +49,8 @@ public sealed class DanceIniter : Component, ICardDance
 
     protected override void OnDestroy()
     {
-        if (table?.art is { } art) art.AtlasChanged -= manager.ApplyAtlas;
+        // The dance's canvas may outlive the table's in a teardown: a table already gone has no art to leave.
+        if (table is { IsDestroyed: false } && table.art is { } art) art.AtlasChanged -= manager.ApplyAtlas;
         if (instance == this) instance = null;
     }
 
@@ -97,6 +98,8 @@ public sealed class DanceIniter : Component, ICardDance
         }
         _end = End;
         display?.setTrigger(true, End);
+        // Over the table screen's widgets; windows opened after it come over it again.
+        if (Node.Parent is { } layer && layer.GetComponent<CanvasMirror>() != null) layer.SetAsLastSibling();
         table.SetActiveCards(false);
         var slots = new List<Node>(table.foundationStacks.Count);
         foreach (var slot in table.foundationStacks) slots.Add(slot.Node);

@@ -33,6 +33,12 @@ public sealed class SmartOrientationStage : CanvasSmartOrientation
     /// <summary>Where the hand setting is read; the shared settings when not set.</summary>
     public Func<bool>? leftHand;
 
+    /// <summary>
+    /// The banner's strip for a window of the given pixel size (window pixels from the bottom-left
+    /// corner), kept free by the layout; null keeps none.
+    /// </summary>
+    public Func<Vector2, Rect?>? bannerStrip;
+
     /// <summary>Raised after every placement with the placement used.</summary>
     public event Action<TablePlacement>? Placed;
 
@@ -139,10 +145,12 @@ public sealed class SmartOrientationStage : CanvasSmartOrientation
     private void LayoutAnchors(bool left)
     {
         var size = table.Node.Size;
-        var upright = TableLayout.Compute(size, true, left);
-        var landscape = TableLayout.Compute(size, false, left);
-        var uprightOther = TableLayout.Compute(size, true, !left);
-        var landscapeOther = TableLayout.Compute(size, false, !left);
+        var banner = BannerInCanvas();
+        bool icons = table.cashOutFeatureOn;
+        var upright = TableLayout.Compute(size, true, left, banner, icons);
+        var landscape = TableLayout.Compute(size, false, left, banner, icons);
+        var uprightOther = TableLayout.Compute(size, true, !left, banner, icons);
+        var landscapeOther = TableLayout.Compute(size, false, !left, banner, icons);
         foreach (var list in Lists())
             foreach (var entry in list)
             {
@@ -156,9 +164,20 @@ public sealed class SmartOrientationStage : CanvasSmartOrientation
         table.sizeCardLandSpace = new Vector2(landscape.CardWidth, landscape.CardHeight);
     }
 
+    // The banner's strip in the table's units, origin at the table's bottom-left corner.
+    private Rect? BannerInCanvas()
+    {
+        if (bannerStrip?.Invoke(new Vector2(Host.Screen.Width, Host.Screen.Height)) is not { } px) return null;
+        var node = table.Node;
+        var origin = node.Size * node.Pivot;
+        var min = node.WorldToLocal(px.Min) + origin;
+        var max = node.WorldToLocal(px.Max) + origin;
+        return new Rect(min.X, min.Y, max.X - min.X, max.Y - min.Y);
+    }
+
     private void Finish(bool vertical, bool left)
     {
-        var placement = TableLayout.Compute(table.Node.Size, vertical, left);
+        var placement = TableLayout.Compute(table.Node.Size, vertical, left, BannerInCanvas(), table.cashOutFeatureOn);
         table.placement = placement;
         if (table.tableuStacks.Count > 1)
             table.maxRadiusToAttach = 1.5f * Vector2.Distance(table.tableuStacks[0].Node.WorldPosition, table.tableuStacks[1].Node.WorldPosition);

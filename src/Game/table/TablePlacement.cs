@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine;
 
 namespace Game.Table;
 
@@ -26,9 +27,18 @@ public sealed class TablePlacement
     /// <summary>The deck the opening deal takes its cards from.</summary>
     public Vector2 Deck;
 
-    /// <summary>The lowest a card's bottom edge may reach in a column, canvas units from the bottom.</summary>
+    /// <summary>The lowest a card's bottom edge may reach in a column that nothing stands under, canvas units from the bottom.</summary>
     public float ColumnFloor;
+
+    /// <summary>The lowest a card's bottom edge may reach in each column (higher where the cash widgets or the banner stand below it).</summary>
+    public readonly float[] ColumnFloors = new float[10];
 
     /// <summary>True when the run slots overlap as a fan (only the first shows an empty outline).</summary>
     public bool FannedSlots;
+
+    /// <summary>The place left for the cash widgets (the balances, the sign-in and the phone buttons).</summary>
+    public Rect Icons;
+
+    /// <summary>The banner's strip, kept free; null when none is kept.</summary>
+    public Rect? Banner;
 }

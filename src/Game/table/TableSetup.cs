@@ -66,7 +66,11 @@ public static class TableSetup
         var effects = new Node("Effects", canvas);
         effects.Stretch();
         table.effectsLayer = effects;
-        DanceIniter.Create(canvas, table);
+        // The dance has a canvas of its own in the table's units, brought to the front when it
+        // starts, so its cards fly over everything on the table screen (the cash widgets too).
+        var danceCanvas = new Node("Dance Canvas", parent);
+        danceCanvas.AddComponent(new CanvasMirror { source = canvas }).Follow();
+        DanceIniter.Create(danceCanvas, table);
 
         var placer = canvas.AddComponent<SmartOrientationStage>();
         placer.table = table;

@@ -152,7 +152,9 @@ public sealed class TableViewLayout : Component
     {
         if (placement == null) return float.PositiveInfinity;
         var node = table.Node;
-        float floorY = node.LocalToWorld(new Vector2(0, placement.ColumnFloor) - node.Size * node.Pivot).Y;
+        int column = table.tableuStacks.IndexOf(root);
+        float floor = column >= 0 && column < placement.ColumnFloors.Length ? placement.ColumnFloors[column] : placement.ColumnFloor;
+        float floorY = node.LocalToWorld(new Vector2(0, floor) - node.Size * node.Pivot).Y;
         float unit = MathF.Abs(root.Node.LossyScale.Y);
         if (unit <= 0) return float.PositiveInfinity;
         return (root.Node.WorldPosition.Y - floorY) / unit - CardTemplate.Height / 2;

@@ -53,6 +53,47 @@ public class WinDanceStageTests
         Assert.All(table.containerCardItems, c => Assert.True(c.Node.ActiveSelf));
     }
 
+    [Fact]
+    public void The_dance_draws_over_the_cash_widgets_and_the_result_window_over_the_dance()
+    {
+        using var f = new GameHostFixture(720, 1280);
+        f.Host.Services.Set<IAdFacade>(new RecordingAdFacade());
+        GameScenes.Register(f.Host);
+        f.Host.Scenes.LoadSceneNow(GameScenes.Splash);
+        Assert.True(f.H.RunUntil(() => SolitaireStageViewHelperClass.instance is { IsInPlay: true }, 8f));
+        var stage = StageManager.instance!;
+        var dance = DanceIniter.instance!;
+        var widgets = f.Host.SceneRoot.GetComponentInChildren<Fundora.CashOut.CashOutInstance>(includeInactive: true)!.Node;
+        Assert.True(DrawIndex(f.Host.SceneRoot, dance.Node) < DrawIndex(f.Host.SceneRoot, widgets), "the idle dance layer is not below the widgets");
+
+        stage.OnGameCompleted();
+        Assert.True(f.H.RunUntil(() => dance.IsDancing, 8f));
+        Assert.True(DrawIndex(f.Host.SceneRoot, dance.Node) > DrawIndex(f.Host.SceneRoot, widgets), "the dance draws under the cash widgets");
+        dance.Tap();
+        f.H.Advance(1f);
+        var result = Result();
+        Assert.NotNull(result);
+        Assert.True(DrawIndex(f.Host.SceneRoot, result.Node) > DrawIndex(f.Host.SceneRoot, dance.Node), "the result window draws under the dance's layer");
+        Assert.True(DrawIndex(f.Host.SceneRoot, result.Node) > DrawIndex(f.Host.SceneRoot, widgets), "the result window draws under the cash widgets");
+    }
+
+    // Position of a node in the drawing order: the tree walked depth first, siblings in order.
+    private static int DrawIndex(Engine.Node root, Engine.Node node)
+    {
+        int i = 0;
+        int Walk(Engine.Node n)
+        {
+            if (n == node) return i;
+            i++;
+            foreach (var c in n.Children)
+                if (Walk(c) is var found && found >= 0) return found;
+            return -1;
+        }
+        int at = Walk(root);
+        Assert.True(at >= 0, $"{node.Name} is not in the scene");
+        return at;
+    }
+
     private static ResultWindowScreen? Result() =>
         PopUpManager.Exists ? PopUpManager.Instance.animator.window.Select(w => w.obj.GetComponent<ResultWindowScreen>()).SingleOrDefault(r => r != null) : null;
 }

@@ -26,7 +26,7 @@ public sealed class Iphone12View : Component
     public Vector2 _iphone12Vec3;
     public readonly Vector3 _rotation = new(0, 0, 10);
 
-    private bool _listening, _upright;
+    private bool _listening, _upright, _leftEdge;
     // The pulse's pauses are decoration: they do not draw from the game's random source, which deals the cards.
     private readonly Random _pulse = new(12);
 
@@ -85,22 +85,27 @@ public sealed class Iphone12View : Component
         MessageCenter.RemoveMsgListener(CashOutInfo.AddOrderDeliveryShowAD, AddOrderDeliveryShowAD);
     }
 
-    // In the room the table leaves for the entry icons, whose right side the cash-out widget's column
-    // takes: upright, beside the widget's sign-in button; lying, the side column is only as wide as the
-    // widget, so the button sits on top of it, under the run slots, a little smaller.
+    // In the room the table leaves for the entry icons, whose screen-edge side the cash-out widget's
+    // column takes: upright, beside the widget's sign-in button, towards the middle; lying, the side
+    // column is only as wide as the widget, so the button sits on top of it, a little smaller.
     private void Place()
     {
         _upright = Host.Screen.Height > Host.Screen.Width;
-        Node.SetAnchors(_upright ? new Vector2(1f, 0f) : Vector2.One);
+        _leftEdge = LeftEdge();
+        float side = _leftEdge ? 0f : 1f, inwards = _leftEdge ? 1f : -1f;
+        Node.SetAnchors(new Vector2(side, _upright ? 0f : 1f));
         Node.LocalScale = Vector2.One * (_upright ? 1f : 0.7f);
         _iphone12Vec3 = _upright
-            ? new Vector2(-(CashOutView.Size.X + 16 + Size.X / 2), Size.Y / 2 + 8)
-            : new Vector2(-CashOutView.Size.X / 2, Size.Y * 0.35f + 2);
+            ? new Vector2(inwards * (CashOutView.Size.X + 16 + Size.X / 2), Size.Y / 2 + 8)
+            : new Vector2(inwards * CashOutView.Size.X / 2, Size.Y * 0.35f + 14);
     }
+
+    // The widget keeps to the screen edge of the icons' place: the left one for the left hand.
+    private bool LeftEdge() => Node.Parent is { } p && p.AnchorMin.X < 0.5f;
 
     protected override void Update()
     {
-        if (Host.Screen.Height > Host.Screen.Width == _upright) return;
+        if (Host.Screen.Height > Host.Screen.Width == _upright && LeftEdge() == _leftEdge) return;
         Place();
         Node.KillTweens();
         Node.AnchoredPosition = _iphone12Vec3;

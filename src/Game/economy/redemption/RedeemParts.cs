@@ -31,7 +31,7 @@ public static class RedeemParts
         cover.AddComponent<Image>().Color = new Color(0.05f, 0.02f, 0.1f, dim);
         // The ribbon stands out above the card: the fitted box holds both.
         var fit = new Node("Fit", root) { SizeDelta = size + new Vector2(0, BannerRise) };
-        fit.AddComponent<FitPanel>();
+        fit.AddComponent<CashOutFit>();
         var card = new Node("Card", fit);
         card.Stretch(0, 0, 0, BannerRise);
         var frame = card.AddComponent<Image>();

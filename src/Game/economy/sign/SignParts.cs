@@ -35,9 +35,9 @@ internal static class SignParts
     {
         float ribbon = Ribbon(titleKey);
         var fit = new Node("Fit", root) { SizeDelta = size + new Vector2(0, ribbon) };
-        fit.AddComponent<FitPanel>();
+        fit.AddComponent<CashOutFit>();
         var (panel, title) = CashOutLook.Panel(host, fit, size, titleKey);
-        panel.GetComponent<FitPanel>()?.Destroy();
+        panel.GetComponent<CashOutFit>()?.Destroy();
         panel.AnchoredPosition = new Vector2(0, -ribbon / 2);
         return (panel, title);
     }

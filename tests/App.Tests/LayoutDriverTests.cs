@@ -1,0 +1,117 @@
+using System.Text.Json;
+
+namespace App.Tests;
+
+/// <summary>
+/// The layout rule checked from outside through the driver's <c>ui</c> line, over the window sizes
+/// a player may have, both shapes and both hands, with the cash feature on and the banner showing:
+/// nothing of the table screen (controls, the table's places, the cash panels) lies in the banner's
+/// strip, and the cash widgets overlap no place of the table and no control of the display.
+/// </summary>
+public class LayoutDriverTests
+{
+    private readonly record struct Box(string Name, float X, float Y, float W, float H)
+    {
+        public bool Overlaps(Box o) => X < o.X + o.W && o.X < X + W && Y < o.Y + o.H && o.Y < Y + H;
+
+        public static Box Of(string name, JsonElement e) =>
+            new(name, e.GetProperty("x").GetSingle(), e.GetProperty("y").GetSingle(), e.GetProperty("w").GetSingle(), e.GetProperty("h").GetSingle());
+
+        public override string ToString() => $"{Name} ({X},{Y} {W}x{H})";
+    }
+
+    private const string Script = """
+        cash
+        wait 16
+        ui
+        press Cash/paypal
+        ui
+        press PayPal/tier0
+        ui
+        press PayPalConditions/close
+        wait 1
+        press PayPal/close
+        wait 1
+        press Display/settings
+        press Settings/leftHand
+        key escape
+        ui
+        press Cash/paypal
+        ui
+        quit
+        """;
+
+    [Theory]
+    [InlineData(800, 600)]
+    [InlineData(1024, 768)]
+    [InlineData(1280, 800)]
+    [InlineData(1920, 1080)]
+    [InlineData(2560, 1440)]
+    [InlineData(600, 800)]
+    [InlineData(720, 1280)]
+    [InlineData(1080, 1920)]
+    [InlineData(1440, 2560)]
+    public void Nothing_lies_in_the_banners_strip_and_the_cash_widgets_cover_no_place(int width, int height)
+    {
+        var data = AppProcess.TempDataDir();
+        var (code, stdout, stderr) = AppProcess.RunWithInput(TimeSpan.FromSeconds(90), Script,
+            "--headless", "--ad-fill", "always", "--data-dir", data, "--seed", "5", "--size", $"{width}x{height}", "--script", "-");
+        Assert.True(code == 0, $"exit {code}: {stderr}");
+        var screens = stdout.Split('\n').Where(l => l.StartsWith("{\"windows\"", StringComparison.Ordinal))
+            .Select(l => JsonDocument.Parse(l).RootElement.Clone()).ToList();
+        Assert.Equal(5, screens.Count);
+        // The table screen for each hand, then the tier list and a tier's conditions over it.
+        foreach (int i in new[] { 0, 3 }) TableScreen(screens[i], width, height, i == 0 ? "right hand" : "left hand");
+        foreach (int i in new[] { 1, 2, 4 }) Panel(screens[i], width, height);
+        Directory.Delete(data, true);
+    }
+
+    private static void TableScreen(JsonElement ui, int width, int height, string hand)
+    {
+        var places = ui.GetProperty("places");
+        Assert.NotEqual(JsonValueKind.Null, places.GetProperty("banner").ValueKind);
+        var banner = Box.Of("banner", places.GetProperty("banner"));
+        var table = new List<Box>();
+        int n = 0;
+        foreach (var c in places.GetProperty("columns").EnumerateArray()) table.Add(Box.Of($"column {n++}", c));
+        n = 0;
+        foreach (var s in places.GetProperty("slots").EnumerateArray()) table.Add(Box.Of($"slot {n++}", s));
+        table.Add(Box.Of("stock", places.GetProperty("stock")));
+        Assert.Equal(19, table.Count);
+        var controls = ui.GetProperty("controls").EnumerateArray().Select(c => Box.Of(c.GetProperty("id").GetString()!, c)).ToList();
+        var cash = controls.Where(c => c.Name.StartsWith("Cash/", StringComparison.Ordinal)).ToList();
+        var display = controls.Where(c => c.Name.StartsWith("Display/", StringComparison.Ordinal)).ToList();
+        Assert.Equal(4, cash.Count(c => c.Name is "Cash/paypal" or "Cash/amazon" or "Cash/sign" or "Cash/phone"));
+        string at = $"{width}x{height}, {hand}";
+
+        foreach (var b in table.Concat(controls))
+            Assert.False(b.Overlaps(banner), $"{b} lies in the banner's strip {banner} at {at}");
+        foreach (var b in table.Concat(cash))
+            Assert.True(b.X >= -1 && b.Y >= -1 && b.X + b.W <= width + 1 && b.Y + b.H <= height + 1, $"{b} is off the window at {at}");
+        foreach (var c in cash)
+        {
+            foreach (var p in table) Assert.False(c.Overlaps(p), $"{c} covers {p} at {at}");
+            foreach (var d in display) Assert.False(c.Overlaps(d), $"{c} covers {d} at {at}");
+            foreach (var o in cash) Assert.False(o != c && c.Overlaps(o), $"{c} covers {o} at {at}");
+        }
+    }
+
+    // A cash panel: its controls are in the window and above the banner's strip.
+    private static void Panel(JsonElement ui, int width, int height)
+    {
+        var banner = BannerOf(ui);
+        var top = ui.GetProperty("windows").EnumerateArray().Last().GetString()!;
+        var mine = ui.GetProperty("controls").EnumerateArray().Select(c => Box.Of(c.GetProperty("id").GetString()!, c))
+            .Where(c => c.Name.StartsWith(top.Split('.')[0] + (top.Contains("CurrencyConditionView") ? "Conditions/" : "/"), StringComparison.Ordinal)).ToList();
+        Assert.NotEmpty(mine);
+        foreach (var c in mine)
+        {
+            // Tiers below the fold are clipped by the list; the first tier and the panel's buttons show.
+            if (c.Name.Contains("/tier", StringComparison.Ordinal) && !c.Name.EndsWith("/tier0", StringComparison.Ordinal)) continue;
+            Assert.False(c.Overlaps(banner), $"{c} of {top} lies in the banner's strip {banner} at {width}x{height}");
+            Assert.True(c.X >= 0 && c.Y >= 0 && c.X + c.W <= width && c.Y + c.H <= height, $"{c} of {top} is off the window at {width}x{height}");
+        }
+    }
+
+    private static Box BannerOf(JsonElement ui) => Box.Of("banner", ui.GetProperty("places").GetProperty("banner"));
+}
