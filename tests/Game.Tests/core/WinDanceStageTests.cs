@@ -58,7 +58,7 @@ public class WinDanceStageTests
     {
         using var f = new GameHostFixture(720, 1280);
         f.Host.Services.Set<IAdFacade>(new RecordingAdFacade());
-        GameScenes.Register(f.Host);
+        GameScenes.Register(f.Host, Fundora.CashOut.SdkSetup.Build);
         f.Host.Scenes.LoadSceneNow(GameScenes.Splash);
         Assert.True(f.H.RunUntil(() => SolitaireStageViewHelperClass.instance is { IsInPlay: true }, 8f));
         var stage = StageManager.instance!;
