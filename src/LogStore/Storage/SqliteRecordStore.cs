@@ -42,7 +42,7 @@ public sealed class SqliteRecordStore : ILogRecordStore
     public async Task InitializeAsync(CancellationToken cancel = default)
     {
         if (_readOnly) return;
-        OwnerOnlyDatabase.Prepare(Path);
+        ServiceFiles.OwnerOnlyDatabase.Prepare(Path);
         _writer = await OpenAsync(cancel);
         Execute(_writer, "PRAGMA journal_mode=WAL;");
         Execute(_writer, """

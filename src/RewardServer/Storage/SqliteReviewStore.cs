@@ -17,7 +17,7 @@ public sealed class SqliteReviewStore : IReviewStore
     public SqliteReviewStore(string path)
     {
         string full = Path.GetFullPath(path);
-        OwnerOnlyDatabase.Prepare(full);
+        ServiceFiles.OwnerOnlyDatabase.Prepare(full);
         FilePath = full;
         _connection = new SqliteConnection(new SqliteConnectionStringBuilder
         {

@@ -1,4 +1,4 @@
-namespace LogStore.Storage;
+namespace ServiceFiles;
 
 /// <summary>
 /// The database holds what players sent (account addresses, device ids): on Unix its file is made
