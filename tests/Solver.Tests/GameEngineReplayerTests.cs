@@ -40,17 +40,23 @@ public class GameEngineReplayerTests(GameEngineReplayerTests.Replayer game) : IC
         Assert.Equal(new ReplayResult(true, line.Count, null), game.Game.Replay(deal, line, classic: false));
     }
 
+    /// <summary>Ways a line can be broken, with what the failure says.</summary>
+    public static TheoryData<string, string> BrokenKinds => new()
+    {
+        { "onto a card not one rank higher", "refuses .. onto ..$" },
+        { "a group that is not one run", "is not playable" },
+        { "a group holding a face-down card", "is not playable|is face down" },
+        { "onto its own column", "own column" },
+        { "more cards than the column holds", "holds only" },
+        { "a line that ends before the win", "ends with [0-7] runs laid" },
+        { "a deal with the stock used up", "stock is used up" },
+        { "a step after the win", "follow the win" },
+        { "a deal onto an empty column under the classic rule", "empty column is not allowed" },
+        { "a deal string that is no deck", "refuses the deal" },
+    };
+
     [Theory]
-    [InlineData("onto a card not one rank higher", "refuses .. onto ..$")]
-    [InlineData("a group that is not one run", "is not playable")]
-    [InlineData("a group holding a face-down card", "is not playable|is face down")]
-    [InlineData("onto its own column", "own column")]
-    [InlineData("more cards than the column holds", "holds only")]
-    [InlineData("a line that ends before the win", "ends with [0-7] runs laid")]
-    [InlineData("a deal with the stock used up", "stock is used up")]
-    [InlineData("a step after the win", "follow the win")]
-    [InlineData("a deal onto an empty column under the classic rule", "empty column is not allowed")]
-    [InlineData("a deal string that is no deck", "refuses the deal")]
+    [MemberData(nameof(BrokenKinds))]
     public void A_broken_line_fails_in_the_game_where_it_fails_on_the_reference_with_a_reason(string kind, string reason)
     {
         var (deal, line, classic) = Broken(kind);

@@ -53,16 +53,7 @@ public class ModelAgreementTests
     }
 
     [Theory]
-    [InlineData("onto a card not one rank higher", "refuses .. onto ..$")]
-    [InlineData("a group that is not one run", "is not playable")]
-    [InlineData("a group holding a face-down card", "is not playable|is face down")]
-    [InlineData("onto its own column", "own column")]
-    [InlineData("more cards than the column holds", "holds only")]
-    [InlineData("a line that ends before the win", "ends with [0-7] runs laid")]
-    [InlineData("a deal with the stock used up", "stock is used up")]
-    [InlineData("a step after the win", "follow the win")]
-    [InlineData("a deal onto an empty column under the classic rule", "empty column is not allowed")]
-    [InlineData("a deal string that is no deck", "refuses the deal")]
+    [MemberData(nameof(GameEngineReplayerTests.BrokenKinds), MemberType = typeof(GameEngineReplayerTests))]
     public void A_broken_line_fails_on_the_model_where_it_fails_on_the_reference_with_a_reason(string kind, string reason)
     {
         var (deal, line, classic) = GameEngineReplayerTests.Broken(kind);
