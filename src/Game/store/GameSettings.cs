@@ -38,6 +38,11 @@ public sealed class GameSettings
     public int scoreComulativeVegasThree;
     public int danceCurrentCounter;
     public int numberOfSuit;
+
+    // ---- stored under a key of its own, so the settings record keeps its form ----
+
+    /// <summary>Show whether the game can still be won (and judge it at all); on unless switched off.</summary>
+    public bool isWinnableSet = true;
     public string calendarData = "";
 
     // ---- stored under keys of their own ----
