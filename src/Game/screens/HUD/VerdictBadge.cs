@@ -22,9 +22,22 @@ internal sealed class VerdictBadge : Component
     public Node badge = null!;
     public Image disc = null!, mark = null!;
     public Node rewind = null!;
-    public Texture tick = null!, cross = null!;
+    public Image rewindFace = null!;
+    public Texture? tick, cross;
 
     private TableVerdict _verdict;
+
+    // The pictures are drawn once the badge is in the scene, where the backend is at hand.
+    protected override void Start()
+    {
+        var backend = Host.Backend;
+        var circle = backend.CreateTexture(ArtRasterizer.Render(64, 64, DrawCircle));
+        tick = backend.CreateTexture(ArtRasterizer.Render(64, 64, c => DrawMark(c, cross: false)));
+        cross = backend.CreateTexture(ArtRasterizer.Render(64, 64, c => DrawMark(c, cross: true)));
+        disc.Texture = circle;
+        rewindFace.Texture = circle;
+        mark.Texture = _verdict == TableVerdict.Lost ? cross : tick;
+    }
 
     /// <summary>Shows <paramref name="verdict"/>; with <paramref name="canRewind"/> a lost game offers the way back instead.</summary>
     public void Show(TableVerdict verdict, bool canRewind)
@@ -34,7 +47,7 @@ internal sealed class VerdictBadge : Component
         badge.SetActive(verdict != TableVerdict.Unknown && !back);
         rewind.SetActive(back);
         disc.Color = verdict == TableVerdict.Winnable ? Won : Lost;
-        mark.Texture = verdict == TableVerdict.Winnable ? tick : cross;
+        if (tick != null) mark.Texture = verdict == TableVerdict.Winnable ? tick : cross;
     }
 
     private string Tip() => _verdict == TableVerdict.Winnable ? TextKeys.WinnableTip : TextKeys.LostTip;
@@ -45,22 +58,17 @@ internal sealed class VerdictBadge : Component
         float size = pill.SizeDelta.Y * 0.82f;
         var root = HudWidgets.Place(pill, "Verdict", new Vector2(1, 0.5f), new Vector2(size * 0.25f, 0), new Vector2(size, size));
         var view = root.AddComponent<VerdictBadge>();
-        var backend = hud.Host.Backend;
-        var circle = backend.CreateTexture(ArtRasterizer.Render(64, 64, DrawCircle));
-        view.tick = backend.CreateTexture(ArtRasterizer.Render(64, 64, c => DrawMark(c, cross: false)));
-        view.cross = backend.CreateTexture(ArtRasterizer.Render(64, 64, c => DrawMark(c, cross: true)));
 
         view.badge = HudWidgets.Place(root, "Badge", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(size, size));
         view.disc = view.badge.AddComponent<Image>();
-        view.disc.Texture = circle;
-        view.mark = ui.Picture(view.badge, "Mark", view.tick, new Vector2(size * 0.62f, size * 0.62f));
+        view.mark = ui.Picture(view.badge, "Mark", ui.Art.Soft, new Vector2(size * 0.62f, size * 0.62f));
         var feel = view.badge.AddComponent<HudButtonFeel>();
         feel.tooltipOf = view.Tip;
         feel.tooltipView = ui.Tooltip;
 
         view.rewind = HudWidgets.Place(root, "Rewind", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(size, size));
         var face = view.rewind.AddComponent<Image>();
-        face.Texture = circle;
+        view.rewindFace = face;
         ui.Picture(view.rewind, "Icon", ui.Art.Icon(HudIcons.Undo), new Vector2(size * 0.7f, size * 0.7f));
         var button = view.rewind.AddComponent<Button>();
         button.TargetGraphic = face;
