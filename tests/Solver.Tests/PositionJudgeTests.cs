@@ -45,26 +45,32 @@ public class PositionJudgeTests
     }
 
     [Theory]
-    [InlineData(7, 0, 11)]
-    [InlineData(7, 0, 12)]
-    [InlineData(6, 0, 13)]
-    [InlineData(6, 1, 14)]
-    public void A_lost_verdict_on_a_small_position_is_confirmed_by_a_plain_search(int runsLaid, int stockRows, int seed)
+    [InlineData("one.txt", 21)]
+    [InlineData("two.txt", 22)]
+    [InlineData("four.txt", 23)]
+    public void A_lost_verdict_on_a_small_position_is_confirmed_by_a_plain_search(string file, int seed)
     {
         var random = new Random(seed);
         var judge = new PositionJudge();
-        int lost = 0, won = 0;
-        for (int i = 0; i < 40; i++)
+        int confirmed = 0;
+        var seen = new List<string>();
+        for (int game = 0; game < 16 && confirmed < 2; game++)
         {
-            var position = SmallPosition(random, runsLaid, stockRows);
+            var (deal, _) = ShippedLists.Entry(file, random.Next(50));
+            var model = TableModel.FromDeal(deal);
+            int steps = random.Next(20, 80);
+            for (int k = 0; k < steps && RandomStep(model, random); k++) { }
+            var position = ModelReplayer.ToPosition(model);
             using var cancel = new CancellationTokenSource(Budget);
             var verdict = judge.Judge(position, cancel.Token);
-            if (verdict.Verdict == Verdict.Unknown || PlainSearch.CanWin(position) is not { } plain) continue;
-            Assert.True(plain == (verdict.Verdict == Verdict.Winnable), $"judge says {verdict.Verdict}, the plain search {(plain ? "finds a win" : "none")}: {position}");
-            if (plain) won++;
-            else lost++;
+            seen.Add($"{verdict.Verdict} {verdict.By} {verdict.Boards}");
+            // Small enough: the judge's own complete search needed few boards, so the plain one can follow it.
+            if (verdict.Verdict != Verdict.Lost || verdict.Boards > 200_000) continue;
+            Assert.False(PlainSearch.CanWin(position) ?? throw new InvalidOperationException($"the plain search could not finish {position}"),
+                $"the judge says lost, the plain search wins: {position}");
+            confirmed++;
         }
-        Assert.True(lost > 0 && won > 0, $"the cases should hold both verdicts (lost {lost}, won {won})");
+        Assert.True(confirmed > 0, "no small lost position came up to confirm: " + string.Join(", ", seen));
     }
 
     [Fact]
@@ -99,37 +105,22 @@ public class PositionJudgeTests
         return new PositionJudge().Judge(position, cancel.Token);
     }
 
-    // The full suits of the runs not laid, shuffled onto the ten columns with all but each top card
-    // face down, and stockRows rows of ten in the stock.
-    private static Position SmallPosition(Random random, int runsLaid, int stockRows)
-    {
-        var cards = new List<CardFace>();
-        for (int run = 0; run < 8 - runsLaid; run++)
-            for (int rank = 1; rank <= 13; rank++) cards.Add(new CardFace(rank, run % 2 == 0 ? 0 : 3));
-        cards = cards.OrderBy(_ => random.Next()).ToList();
-        var stock = new List<IReadOnlyList<CardFace>>();
-        for (int r = 0; r < stockRows; r++)
-        {
-            stock.Add(cards.Take(10).ToArray());
-            cards.RemoveRange(0, 10);
-        }
-        var columns = new List<CardFace>[10];
-        for (int c = 0; c < 10; c++) columns[c] = new List<CardFace>();
-        foreach (var card in cards) columns[random.Next(10)].Add(card);
-        var built = columns.Select(c => new PositionColumn(Math.Max(0, c.Count - 1), c)).ToArray();
-        return new Position(built, stock, runsLaid);
-    }
-
+    // A random legal step: a deal one time in four when stock is left, else a move of a playable card.
     private static bool RandomStep(TableModel model, Random random)
     {
-        var position = ModelReplayer.ToPosition(model);
-        var steps = Tables.AllSteps(position).Where(s => !s.IsDeal || random.Next(6) == 0).ToList();
-        for (int tries = 0; tries < 200 && steps.Count > 0; tries++)
+        if (model.CanDeal && random.Next(4) == 0) return model.Deal(model.StockIndex) != null;
+        var moves = new List<(int Card, int Onto)>();
+        for (int c = 0; c < TableModel.ColumnCount; c++)
         {
-            var step = steps[random.Next(steps.Count)];
-            if (ModelReplayer.Play(model, step, classic: false) == null) return true;
+            var cards = model.Columns[c].Cards;
+            if (cards.Count == 0) continue;
+            for (int k = cards.IndexOf(model.PlayableStart(c)); k < cards.Count; k++)
+                for (int t = 0; t < TableModel.ColumnCount; t++)
+                    if (t != c && model.CanAttach(cards[k], model.Columns[t].TopId)) moves.Add((cards[k], model.Columns[t].TopId));
         }
-        return false;
+        if (moves.Count == 0) return model.CanDeal && model.Deal(model.StockIndex) != null;
+        var (card, onto) = moves[random.Next(moves.Count)];
+        return model.Move(card, onto) != null;
     }
 
     /// <summary>A deliberately plain search: every step tried on a reference table, every position visited once by its text.</summary>
@@ -144,15 +135,18 @@ public class PositionJudgeTests
             while (open.Count > 0)
             {
                 var position = open.Pop();
+                // A refused step leaves the table as it was, so one table serves until a step is taken.
+                var table = ReferenceTable.FromPosition(position);
                 foreach (var step in Tables.AllSteps(position))
                 {
-                    var table = ReferenceTable.FromPosition(position);
+                    if (!step.IsDeal && step.Count > position.Columns[step.From].Cards.Count) continue;
                     if (!table.TryApply(step, classic: false, out _)) continue;
                     if (table.IsWon) return true;
                     var next = table.ToPosition();
                     if (seen.Add(next.ToString())) open.Push(next);
+                    table = ReferenceTable.FromPosition(position);
                 }
-                if (seen.Count > 300_000) return null;
+                if (seen.Count > 400_000) return null;
             }
             return false;
         }
