@@ -48,6 +48,7 @@ public static class Program
             if (options.Bench == "startup") return Dev.StartupBenchmark.Run(options, folder);
             if (options.Bench == "idle") return Dev.IdleBenchmark.Run(options, folder);
             if (options.Bench == "winnable") return Dev.WinnableBenchmark.Run(options, folder);
+            if (options.Bench == "winnable-beam") return Dev.WinnableBenchmark.Run(options, folder, beamOnly: true);
             return RunGame(options, folder, window);
         }
         finally

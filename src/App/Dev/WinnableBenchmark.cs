@@ -24,10 +24,15 @@ namespace App.Dev;
 internal static class WinnableBenchmark
 {
     private const int PerSuitCount = 67;
-    private const int FrameCount = 600;
+    private const int FrameCount = 480;
 
-    public static int Run(AppOptions options, DataFolder folder)
+    /// <summary>
+    /// Runs the benchmark; with <paramref name="beamOnly"/> the positions are judged by the beam search alone, as the
+    /// solver could before the complete searches (it finds lines, it never proves a loss), for comparison.
+    /// </summary>
+    public static int Run(AppOptions options, DataFolder folder, bool beamOnly = false)
     {
+        var judgeOptions = beamOnly ? new JudgeOptions { QuickBoards = 0, FullBoards = 0, Beam = new SolveOptions() } : new JudgeOptions();
         IBackend backend = new HeadlessBackend(options.Width, options.Height) { Renderer = { Record = false } };
         using var host = new EngineHost(backend, new HostOptions { Seed = options.Seed ?? 7 });
         Program.Compose(host, folder);
@@ -47,7 +52,7 @@ internal static class WinnableBenchmark
         var positions = cases.Select(c => TablePosition.Of(c.Model)).ToArray();
         int threads = Math.Max(1, Math.Min(4, Environment.ProcessorCount / 2));
         var results = new (TableVerdict Verdict, double Ms, bool Replayed)[cases.Count];
-        Parallel.For(0, cases.Count, new ParallelOptions { MaxDegreeOfParallelism = threads }, () => new PositionJudge(),
+        Parallel.For(0, cases.Count, new ParallelOptions { MaxDegreeOfParallelism = threads }, () => new PositionJudge(judgeOptions),
             (i, _, judge) =>
             {
                 var model = cases[i].Model;
@@ -65,6 +70,7 @@ internal static class WinnableBenchmark
         Console.WriteLine($"positions: {cases.Count}");
         Console.WriteLine($"judge_threads: {threads}");
         Console.WriteLine($"budget_s: {budget.TotalSeconds:F1}");
+        Console.WriteLine($"judge: {(beamOnly ? "beam only" : "complete, beam, complete")}");
         foreach (var group in new (string Name, Func<int, bool> Pick)[]
                  {
                      ("all", _ => true), ("suits1", i => cases[i].Suits == 1), ("suits2", i => cases[i].Suits == 2),
@@ -85,6 +91,7 @@ internal static class WinnableBenchmark
         }
         Console.WriteLine($"line_replay_failures: {results.Count(r => !r.Replayed)}");
 
+        if (beamOnly) return 0;
         FrameCost(host, Enumerable.Range(0, cases.Count).Where(i => cases[i].Suits == 4).Select(i => positions[i]).ToArray());
         return 0;
     }
@@ -102,7 +109,7 @@ internal static class WinnableBenchmark
         const float dt = 1f / 60f;
         for (int i = 0; i < 240; i++) host.RunFrame(dt);
 
-        var (idleMedian, idleP99, idleBytes) = Frames(host, dt);
+        var (idleMedian, idleP99, idleMax, idleBytes, _, _) = Frames(host, dt);
         using var judge = new SolverJudge();
         using var stop = new CancellationTokenSource();
         int judged = 0;
@@ -115,33 +122,42 @@ internal static class WinnableBenchmark
             }
         });
         Thread.Sleep(50);
-        var (busyMedian, busyP99, busyBytes) = Frames(host, dt);
+        var (busyMedian, busyP99, busyMax, busyBytes, gcs, gen2) = Frames(host, dt);
         stop.Cancel();
         try { feeder.Wait(); }
         catch (AggregateException) { }
         Console.WriteLine($"frame_ms_median_idle: {idleMedian:F3}");
         Console.WriteLine($"frame_ms_p99_idle: {idleP99:F3}");
+        Console.WriteLine($"frame_ms_max_idle: {idleMax:F3}");
         Console.WriteLine($"alloc_bytes_per_frame_idle: {idleBytes:F1}");
         Console.WriteLine($"frame_ms_median_judging: {busyMedian:F3}");
         Console.WriteLine($"frame_ms_p99_judging: {busyP99:F3}");
+        Console.WriteLine($"frame_ms_max_judging: {busyMax:F3}");
         Console.WriteLine($"alloc_bytes_per_frame_judging: {busyBytes:F1}");
+        Console.WriteLine($"collections_while_judging: gen0 {gcs}, gen2 {gen2}");
         Console.WriteLine($"positions_judged_during_frames: {judged}");
     }
 
-    private static (double Median, double P99, double BytesPerFrame) Frames(EngineHost host, float dt)
+    // Frames at the pace of a 60 Hz window (the rest of each 16.7 ms slept), so the judge's collections and its
+    // share of the machine fall on frames as they would in play; the longest frame is the one a player might see.
+    private static (double Median, double P99, double Max, double BytesPerFrame, int Gen0, int Gen2) Frames(EngineHost host, float dt)
     {
         var times = new double[FrameCount];
         GC.Collect();
+        int gen0 = GC.CollectionCount(0), gen2 = GC.CollectionCount(2);
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < FrameCount; i++)
         {
             long t0 = Stopwatch.GetTimestamp();
             host.RunFrame(dt);
             times[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+            double rest = dt * 1000 - times[i];
+            if (rest > 1) Thread.Sleep(TimeSpan.FromMilliseconds(rest));
         }
         long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
         Array.Sort(times);
-        return (times[FrameCount / 2], times[(int)(FrameCount * 0.99)], bytes / (double)FrameCount);
+        return (times[FrameCount / 2], times[(int)(FrameCount * 0.99)], times[^1], bytes / (double)FrameCount,
+            GC.CollectionCount(0) - gen0, GC.CollectionCount(2) - gen2);
     }
 
     // 10 to 60 random legal steps from the opening (a deal one time in eight when it is possible).

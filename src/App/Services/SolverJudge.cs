@@ -88,7 +88,7 @@ public sealed class SolverJudge : IPositionJudge, IDisposable
             {
                 answer = Judge(request);
             }
-            catch (Exception e) when (e is InvalidOperationException or ArgumentException or OutOfMemoryException)
+            catch (Exception e) when (e is InvalidOperationException or ArgumentException)
             {
                 Engine.Log.Warning("SolverJudge", "the judge failed: " + e.Message);
                 answer = TableJudgement.Unknown;

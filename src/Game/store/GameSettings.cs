@@ -38,11 +38,6 @@ public sealed class GameSettings
     public int scoreComulativeVegasThree;
     public int danceCurrentCounter;
     public int numberOfSuit;
-
-    // ---- stored under a key of its own, so the settings record keeps its form ----
-
-    /// <summary>Show whether the game can still be won (and judge it at all); on unless switched off.</summary>
-    public bool isWinnableSet = true;
     public string calendarData = "";
 
     // ---- stored under keys of their own ----
@@ -51,6 +46,9 @@ public sealed class GameSettings
     public int startMonth;
     public int startYear;
     public bool isCalendarGame;
+
+    /// <summary>Show whether the game can still be won (and judge it at all); on unless switched off. Under its own key, so the settings record keeps its form.</summary>
+    public bool isWinnableSet = true;
 
     // ---- run-time state, never stored ----
     public bool randomDeal;

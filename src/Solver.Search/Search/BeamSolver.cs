@@ -39,6 +39,7 @@ public sealed class BeamSolver
     /// </summary>
     public SolveResult Solve(Position start, SolveOptions options, CancellationToken cancel)
     {
+        _visited.CollectOnGrow = options.ReturnMemory;
         var attempts = new List<AttemptReport>();
         long states = 0;
         foreach (var (width, kinds) in Schedule(options))
@@ -60,7 +61,7 @@ public sealed class BeamSolver
             if (outcome is AttemptOutcome.Budget or AttemptOutcome.Cancelled)
                 break;
             // A wide attempt leaves its outgrown key tables behind; return them before the next one grows its own.
-            if (_visited.Bytes > 16 << 20)
+            if (options.ReturnMemory && _visited.Bytes > 16 << 20)
                 GC.Collect();
         }
         return new SolveResult(false, [], attempts);

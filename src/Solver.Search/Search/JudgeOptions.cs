@@ -14,5 +14,6 @@ public sealed record JudgeOptions
     {
         BeamWidths = [100, 400, 1600, 6400],
         StateBudget = 3_000_000,
+        ReturnMemory = false,
     };
 }
