@@ -17,7 +17,7 @@ public class WinnableWatchTests
 
         public Task<TableJudgement> JudgeAsync(TablePosition position, CancellationToken cancel)
         {
-            var answer = new TaskCompletionSource<TableJudgement>(TaskCreationOptions.RunContinuationsAsynchronously);
+            var answer = new TaskCompletionSource<TableJudgement>();
             cancel.Register(() => answer.TrySetResult(TableJudgement.Unknown));
             Asked.Add((position, answer));
             return answer.Task;
@@ -36,7 +36,10 @@ public class WinnableWatchTests
     private static void Answer(TableHarness t, ScriptedJudge judge, WinnableWatch watch, TableVerdict verdict, params TableStep[] line)
     {
         judge.Asked[^1].Answer.SetResult(new TableJudgement(verdict, line));
-        Assert.True(t.H.RunUntil(() => !watch.Busy, 5f), "the answer never came back");
+        // The answer reaches the table through the main-thread queue, in the next frame.
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (watch.Busy && clock.Elapsed < TimeSpan.FromSeconds(10)) t.H.Advance(1f / 30f);
+        Assert.False(watch.Busy, "the answer never came back");
     }
 
     // A move the rules take now, as (card, onto) and as the judge's step.

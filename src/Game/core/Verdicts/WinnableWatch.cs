@@ -162,8 +162,10 @@ public sealed class WinnableWatch : Component
         long request = ++_request;
         var queue = Host.MainThread;
         var position = TablePosition.Of(model);
+        // Handing over is only a post to the main thread, done at once on whichever thread answered.
         Judge!.JudgeAsync(position, cancel.Token).ContinueWith(
-            done => queue.Post(() => Arrived(request, model, depth, done)), TaskScheduler.Default);
+            done => queue.Post(() => Arrived(request, model, depth, done)), CancellationToken.None,
+            TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
     }
 
     private void Arrived(long request, TableModel model, int depth, Task<TableJudgement> done)
