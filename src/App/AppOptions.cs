@@ -73,6 +73,8 @@ public sealed record AppOptions
           --bench table      print the table's frame, memory and card-art figures and exit
           --bench dance      print the frame cost of the win dance (every figure) and exit
           --bench audio      print clip loading and mixing figures and exit
+          --bench winnable   print time to a verdict on 200 mid-game positions and the frame cost while the judge works
+          --bench winnable-beam  the same positions judged by the beam search alone, for comparison
           --bench startup    print time to a playable table, memory at 5 s, JIT and GC figures
           --bench idle       print the CPU time of 30 s on a still table, without and with the clock running
           --debug            write information and debug lines to game.log and standard error
@@ -160,7 +162,7 @@ public sealed record AppOptions
         if (o.DanceFigure is < 0 or > 30) return (null, $"--dev dance: there is no figure {o.DanceFigure} (0 to 30)");
         if (o.Hand is not (null or "left" or "right")) return (null, $"unknown hand '{o.Hand}'");
         if (o.Orientation is not (null or "auto" or "portrait" or "landscape")) return (null, $"unknown orientation '{o.Orientation}'");
-        if (o.Bench is not (null or "frame" or "table" or "dance" or "audio" or "startup" or "idle")) return (null, $"unknown benchmark '{o.Bench}'");
+        if (o.Bench is not (null or "frame" or "table" or "dance" or "audio" or "startup" or "idle" or "winnable" or "winnable-beam")) return (null, $"unknown benchmark '{o.Bench}'");
         if (o.Lang != null && ToolUtil.LanguageNames.FromNameOrCode(o.Lang) == null) return (null, $"unknown language '{o.Lang}'");
         if (o.Script != null && o.Script != "-" && !File.Exists(o.Script)) return (null, $"--script: no file '{o.Script}'");
         if (o.Screenshot != null && o.Headless) return (null, "--screenshot needs a window (drop --headless)");

@@ -61,6 +61,8 @@ public static class Program
             if (options.Bench == "audio") return Dev.AudioBenchmark.Run(options, folder);
             if (options.Bench == "startup") return Dev.StartupBenchmark.Run(options, folder);
             if (options.Bench == "idle") return Dev.IdleBenchmark.Run(options, folder);
+            if (options.Bench == "winnable") return Dev.WinnableBenchmark.Run(options, folder);
+            if (options.Bench == "winnable-beam") return Dev.WinnableBenchmark.Run(options, folder, beamOnly: true);
             return RunGame(options, folder, window, signals);
         }
         finally
@@ -101,6 +103,10 @@ public static class Program
         var clock = new Services.GameClock(options.Now, backend.Clock);
         Compose(host, folder, () => clock.Now);
         host.Services.Set(clock);
+        // Whether the game can still be won is judged on a worker of its own, never on the frame thread.
+        using var judge = new Services.SolverJudge();
+        host.Services.Set<Game.Core.Verdicts.IPositionJudge>(judge);
+        host.Services.Set(judge);
         AttachAds(host, options);
         if (options.Script != null && !options.RatePrompt) host.Services.Set(new Game.Screens.RatePromptOff());
         if (options.Script != null && !options.CashOffers) host.Services.Set(new Fundora.CashOut.CashOffersOff());

@@ -138,6 +138,8 @@ internal sealed class ScriptDriver
                 break;
             case "wait":
                 Frames(Math.Max(1, (int)MathF.Ceiling(c.Seconds / FrameTime - 1e-4f)));
+                // The verdict's worker runs on the machine's time, not the game's: a wait lets its answer come.
+                if (_host.Services.TryGet<Services.SolverJudge>() is { } judge) AwaitVerdict(judge);
                 return;
             case "where":
                 // Where the driver's own drag would take and drop this card, for a program that drives the real pointer.
@@ -324,6 +326,18 @@ internal sealed class ScriptDriver
         if (!PopUpManager.Exists) return true;
         var manager = PopUpManager.Instance;
         return !manager.animator.isAnimating && !manager.Node.GetComponentsInChildren<SwitchScript>().Exists(s => s.isAnimate);
+    }
+
+    // Until the answer the table's watch waits for has come (it is handed over in a frame), within twice the judge's budget.
+    private void AwaitVerdict(Services.SolverJudge judge)
+    {
+        long until = System.Diagnostics.Stopwatch.GetTimestamp() + (long)(judge.Budget.TotalSeconds * 2 * System.Diagnostics.Stopwatch.Frequency);
+        while (Table?.winnable is { Busy: true } && System.Diagnostics.Stopwatch.GetTimestamp() < until && !_host.QuitRequested)
+        {
+            if (!judge.WaitIdle(judge.Budget * 2)) return;
+            Thread.Sleep(1);
+            Frames(1);
+        }
     }
 
     private void Frames(int n)

@@ -40,6 +40,13 @@ internal static class TableState
             w.WriteNumber("time", (int)stage.managerLogic.timer);
             w.WriteBoolean("won", stage.managerLogic.isGameWin);
             w.WriteNumber("undo", stage.executor.executedCommands.Count);
+            // Whether the game can still be won: "unknown" until a verdict has come (and with the badge switched off).
+            w.WriteString("winnable", table.winnable?.Verdict switch
+            {
+                Game.Core.Verdicts.TableVerdict.Winnable => "yes",
+                Game.Core.Verdicts.TableVerdict.Lost => "no",
+                _ => "unknown",
+            });
             // The small notice over the table (the game cannot be saved), null when none shows.
             if (notice == null) w.WriteNull("notice");
             else w.WriteString("notice", notice);

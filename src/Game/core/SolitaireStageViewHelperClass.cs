@@ -73,11 +73,15 @@ public sealed partial class SolitaireStageViewHelperClass : Component
             savedGame.SaveDataTable();
             if (outcome is { Won: true }) manager?.OnTableWon();
         }
+        winnable?.Stepped(m);
     }
 
     // ---- what the table calls out to ----
     public IStageManager? manager;
     public SolitaireSpiderCheck check = null!;
+
+    /// <summary>The verdict of each position of the history (can the game still be won); the builder adds it.</summary>
+    public Verdicts.WinnableWatch? winnable;
 
     /// <summary>Tells when a step of this table has settled; the builder adds it.</summary>
     public StepTracker steps = null!;
@@ -135,7 +139,9 @@ public sealed partial class SolitaireStageViewHelperClass : Component
 
     protected override void Start()
     {
-        if (PlayerPrefAPI.IsAttached) settings.isCalendarGame = PlayerPrefAPI.Store.GetInt(GameKeys.IS_CALENDAR_GAME) == 1;
+        if (!PlayerPrefAPI.IsAttached) return;
+        settings.isCalendarGame = PlayerPrefAPI.Store.GetInt(GameKeys.IS_CALENDAR_GAME) == 1;
+        settings.isWinnableSet = PlayerPrefAPI.Store.GetInt(GameKeys.WINNABLE_SET, 1) != 0;
     }
 
     protected override void OnDestroy()

@@ -6,12 +6,21 @@ namespace Game.Core;
 // Hints: the search, the hint button's flight or stock shake, and the automatic idle hint.
 public sealed partial class StageManager
 {
-    /// <summary>At most one suggestion, the table model's: a move of a playable run, else a stock deal when stock is left.</summary>
+    /// <summary>
+    /// At most one suggestion: the first step of the winning line when the position is proven
+    /// winnable; otherwise the table model's, a move of a playable run, else a stock deal when stock is left.
+    /// </summary>
     public List<ContractCommand> GetHints()
     {
         var hints = new List<ContractCommand>();
         if (solitaire == null || Table.model is not { } model) return hints;
-        if (model.HintMove() is { } move)
+        // A position proven winnable is hinted along the line that wins it.
+        if (Table.winnable?.LineHint() is { } line)
+        {
+            bool deal = line.Card == line.Onto;
+            hints.Add(new ContractCommand(deal ? ContractCommand.State.ShiftDeckOnece : ContractCommand.State.Move, line.Card, line.Onto));
+        }
+        else if (model.HintMove() is { } move)
             hints.Add(new ContractCommand(ContractCommand.State.Move, move.Card, move.Onto));
         else if (model.CanDeal)
         {

@@ -24,6 +24,7 @@ public static class TableBuilder
         table.check.table = table;
         table.steps.Register(table.dealing);
         table.steps.Register(table.check);
+        table.winnable = node.AddComponent(new Verdicts.WinnableWatch { table = table });
 
         for (int k = 0; k < 10; k++)
         {

@@ -7,6 +7,8 @@ public static class GameKeys
     public const string NAME = "Name";
     public const string START_CALLENDAR_DATE = "StartCallendarDate";
     public const string IS_CALENDAR_GAME = "isCalendarGame";
+    /// <summary>The winnable badge's switch: 1 on (also when absent), 0 off.</summary>
+    public const string WINNABLE_SET = "isWinnableSet";
     /// <summary>"year:month:day" of the daily game being played, so a continued one still marks its day.</summary>
     public const string CALENDAR_GAME_DATE = "CalendarGameDate";
     public const string CONTINUE_GAME = "ContinueGame";

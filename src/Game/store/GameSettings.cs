@@ -47,6 +47,9 @@ public sealed class GameSettings
     public int startYear;
     public bool isCalendarGame;
 
+    /// <summary>Show whether the game can still be won (and judge it at all); on unless switched off. Under its own key, so the settings record keeps its form.</summary>
+    public bool isWinnableSet = true;
+
     // ---- run-time state, never stored ----
     public bool randomDeal;
     public int GameWinCount;

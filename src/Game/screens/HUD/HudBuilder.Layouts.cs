@@ -23,6 +23,7 @@ public static partial class HudBuilder
         ui.IconButton(topContent, "Menu", true, "", HudIcons.Menu, "Menu", left, new Vector2(60, 0), 84, 0, hud.OnBackToMenuPressed);
         ui.IconButton(topContent, "Rules", true, "", HudIcons.Question, "How to play", right, new Vector2(-60, 0), 84, 0, hud.OnManualPressed);
         hud.playModes = [.. hud.playModes, ui.ModePill(topContent, left, new Vector2(200, 0), new Vector2(190, 46), 24)];
+        VerdictBadge.Build(ui, hud, hud.playModes[^1].Node.Parent!, portrait: true);
         var status = HudWidgets.Place(topContent, "Status", left, new Vector2(640, 0), new Vector2(680, 96));
         hud.statusBars.Add(StatusRow(ui, status, spacing: 222, width: 200, captionSize: 22, valueSize: 40));
 
@@ -82,6 +83,7 @@ public static partial class HudBuilder
         fit.width = middleWidth;
         // The middle is drawn at about 0.6 of its size in a 1280 × 800 window: its small texts are sized for that.
         hud.playModes = [.. hud.playModes, ui.ModePill(middle, new Vector2(0.5f, 0.5f), new Vector2(-440, 0), new Vector2(270, 56), 28)];
+        VerdictBadge.Build(ui, hud, hud.playModes[^1].Node.Parent!, portrait: false);
         var status = HudWidgets.Place(middle, "Status", new Vector2(0.5f, 0.5f), new Vector2(140, 0), new Vector2(860, 110));
         hud.statusBars.Add(StatusRow(ui, status, spacing: 290, width: 250, captionSize: 28, valueSize: 46));
 

@@ -14,6 +14,9 @@ public sealed class SettingsScreen : Component, IWindowBack
     public SwitchScript viewScoreTimeSwitch = null!, highLightFreeCardsSwitch = null!, soundSwitch = null!, handSwitch = null!,
         effectsSwitch = null!, playAutoHintSwitch = null!, playAutoTapMoveSwitch = null!, CongratsScreenSwitch = null!, scoringSwitch = null!;
 
+    /// <summary>Switch of the badge that tells whether the game can still be won (<see cref="GameSettings.isWinnableSet"/>).</summary>
+    public SwitchScript? winnableSwitch;
+
     /// <summary>Orientation markers: [0] Portrait, [1] LandSpace, [2] Auto.</summary>
     public Node[] orientationObj = [];
 
@@ -57,6 +60,7 @@ public sealed class SettingsScreen : Component, IWindowBack
         effectsSwitch.Init(S.isEffectSet);
         viewScoreTimeSwitch.Init(S.isMoveTimeSet);
         CongratsScreenSwitch.Init(S.isCongratsScreenSet);
+        winnableSwitch?.Init(S.isWinnableSet);
         scoringSwitch.Init(S.isComulativeVegasSet);
         ShowDrawCardSet(S.numberOfSuit);
         prevSuitCard = S.numberOfSuit;
@@ -110,6 +114,19 @@ public sealed class SettingsScreen : Component, IWindowBack
     public void OnEffectSet() => Flip(ref S.isEffectSet, effectsSwitch);
 
     public void OnAnimationCongratsScreen() => Flip(ref S.isCongratsScreenSet, CongratsScreenSwitch);
+
+    /// <summary>The winnable badge on or off; stored at once under its own key, and the table's judge follows.</summary>
+    public void OnWinnable()
+    {
+        if (winnableSwitch == null) return;
+        Flip(ref S.isWinnableSet, winnableSwitch);
+        if (PlayerPrefAPI.IsAttached)
+        {
+            PlayerPrefAPI.Store.SetInt(GameKeys.WINNABLE_SET, S.isWinnableSet ? 1 : 0);
+            PlayerPrefAPI.Store.Save();
+        }
+        Table?.winnable?.SwitchChanged();
+    }
 
     private void Flip(ref bool setting, SwitchScript sw)
     {

@@ -44,6 +44,7 @@ internal static class SettingsWindowTemplate
         screen.effectsSwitch = Row("effects", TextKeys.Effects, screen.OnEffectSet);
         screen.viewScoreTimeSwitch = Row("movesTime", TextKeys.ShowMovesAndTime, screen.OnViewScore);
         screen.CongratsScreenSwitch = Row("congrats", TextKeys.CongratulationsScreen, screen.OnAnimationCongratsScreen);
+        screen.winnableSwitch = Row("winnable", TextKeys.ShowWinnable, screen.OnWinnable);
         a.Take(Gap);
         var language = LanguageDropdown.Build(panel, new Vector2(width, 92), 40, UiArt.For(host).Skins[0]);
         language.Node.AnchoredPosition = new Vector2(a.X, a.Take(96));

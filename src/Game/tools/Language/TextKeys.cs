@@ -32,6 +32,9 @@ public static class TextKeys
     public const string RestartThisGame = "Restart This Game";
     public const string NoMovesLeft = "No moves left";
     public const string NoHintInfo = "Undo a move or start a new game";
+    public const string WinnableTip = "This game can still be won";
+    public const string LostTip = "This game can no longer be won";
+    public const string RewindTip = "Back to the last winnable position";
 
     // Windows: results, daily result, medal, win and the placeholder windows.
     public const string Results = "Results";
@@ -70,6 +73,7 @@ public static class TextKeys
     public const string ShowMovesAndTime = "Show moves and time";
     public const string Effects = "Effects";
     public const string CongratulationsScreen = "Congratulations screen";
+    public const string ShowWinnable = "Show if the game can be won";
     public const string Orientation = "Orientation";
     public const string Portrait = "Portrait";
     public const string Landscape = "Landscape";

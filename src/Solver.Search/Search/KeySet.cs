@@ -8,6 +8,9 @@ internal sealed class KeySet
     private ulong[] _slots = new ulong[1 << 16];
     private int _count;
 
+    /// <summary>Return a large outgrown table to the system at once (a forced collection) when the set grows.</summary>
+    public bool CollectOnGrow { get; set; } = true;
+
     /// <summary>Keys held.</summary>
     public int Count => _count;
 
@@ -78,7 +81,7 @@ internal sealed class KeySet
             _slots[i] = key;
         }
         // The old table is large garbage now; return it at once so growing never holds much more than the table.
-        if (old.Length >= 1 << 21)
+        if (CollectOnGrow && old.Length >= 1 << 21)
             GC.Collect();
     }
 }

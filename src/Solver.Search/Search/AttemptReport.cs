@@ -12,6 +12,7 @@ public sealed record AttemptReport(int Width, string Mark, long States, int Dept
             AttemptOutcome.Exhausted => "no new boards",
             AttemptOutcome.DepthLimit => "depth limit",
             AttemptOutcome.Stalled => "stalled",
+            AttemptOutcome.Cancelled => "cancelled",
             _ => "budget spent",
         };
         return $"beam {Width}{Mark}: {outcome} at depth {Depth} ({States} states)";

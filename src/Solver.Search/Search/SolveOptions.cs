@@ -27,6 +27,13 @@ public sealed record SolveOptions
     /// <summary>Depths an attempt may go on without any beam finding a board cheaper than its best so far.</summary>
     public int Patience { get; init; } = 60;
 
+    /// <summary>
+    /// Collect the key tables a wide attempt outgrew at once (the command-line tool, whose solves run side by side and
+    /// must not all hold their peak); a game's worker leaves it to the collector, since a forced collection stops
+    /// the frame thread too.
+    /// </summary>
+    public bool ReturnMemory { get; init; } = true;
+
     /// <summary>Cost weights of the ranking.</summary>
     public Weights Weights { get; init; } = Weights.Default;
 }

@@ -31,14 +31,21 @@ public sealed class BeamSolver
     public SolveResult Solve(Deal deal, SolveOptions options) => Solve(deal.Opening(), options);
 
     /// <summary>Searches from <paramref name="start"/> with the widths of <paramref name="options"/> until one wins or the budget is spent.</summary>
-    public SolveResult Solve(Position start, SolveOptions options)
+    public SolveResult Solve(Position start, SolveOptions options) => Solve(start, options, CancellationToken.None);
+
+    /// <summary>
+    /// As <see cref="Solve(Position, SolveOptions)"/>, stopping between two depths once <paramref name="cancel"/> is
+    /// set (a time budget, or a newer position to judge); a cancelled solve reports nothing proven.
+    /// </summary>
+    public SolveResult Solve(Position start, SolveOptions options, CancellationToken cancel)
     {
+        _visited.CollectOnGrow = options.ReturnMemory;
         var attempts = new List<AttemptReport>();
         long states = 0;
         foreach (var (width, kinds) in Schedule(options))
         {
             long before = states;
-            var (outcome, depth, moves) = Attempt(start, width, kinds, options, ref states);
+            var (outcome, depth, moves) = Attempt(start, width, kinds, options, cancel, ref states);
             attempts.Add(new AttemptReport(width, kinds == options.Moves ? "" : "+", states - before, depth, outcome));
             if (moves != null)
             {
@@ -51,10 +58,10 @@ public sealed class BeamSolver
                     return new SolveResult(true, line, attempts);
                 throw new InvalidOperationException("the search's line does not replay to a win: " + WinningLine.Format(line));
             }
-            if (outcome == AttemptOutcome.Budget)
+            if (outcome is AttemptOutcome.Budget or AttemptOutcome.Cancelled)
                 break;
             // A wide attempt leaves its outgrown key tables behind; return them before the next one grows its own.
-            if (_visited.Bytes > 16 << 20)
+            if (options.ReturnMemory && _visited.Bytes > 16 << 20)
                 GC.Collect();
         }
         return new SolveResult(false, [], attempts);
@@ -71,7 +78,7 @@ public sealed class BeamSolver
         }
     }
 
-    private (AttemptOutcome, int, List<int>?) Attempt(Position start, int width, MoveKinds kinds, SolveOptions options, ref long states)
+    private (AttemptOutcome, int, List<int>?) Attempt(Position start, int width, MoveKinds kinds, SolveOptions options, CancellationToken cancel, ref long states)
     {
         var board = new Board(start);
         _log.Reset();
@@ -91,6 +98,8 @@ public sealed class BeamSolver
         int improved = 0;
         for (int depth = 0; depth < options.MaxDepth; depth++)
         {
+            if (cancel.IsCancellationRequested)
+                return (AttemptOutcome.Cancelled, depth, null);
             for (int b = 0; b < buckets; b++)
                 _candidates[b].Count = 0;
             for (int b = buckets - 1; b >= 0; b--)

@@ -17,4 +17,7 @@ public enum AttemptOutcome
 
     /// <summary>The solve's state budget was spent.</summary>
     Budget,
+
+    /// <summary>The solve was called off from outside (its time was up, or its position is no longer wanted).</summary>
+    Cancelled,
 }
