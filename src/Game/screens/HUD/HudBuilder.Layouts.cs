@@ -82,7 +82,7 @@ public static partial class HudBuilder
         fit.right = edge + 4 * step + 90;
         fit.width = middleWidth;
         // The middle is drawn at about 0.6 of its size in a 1280 × 800 window: its small texts are sized for that.
-        hud.playModes = [.. hud.playModes, ui.ModePill(middle, new Vector2(0.5f, 0.5f), new Vector2(-440, 0), new Vector2(270, 56), 28)];
+        hud.playModes = [.. hud.playModes, ui.ModePill(middle, new Vector2(0.5f, 0.5f), new Vector2(-470, 0), new Vector2(270, 56), 28)];
         VerdictBadge.Build(ui, hud, hud.playModes[^1].Node.Parent!, portrait: false);
         var status = HudWidgets.Place(middle, "Status", new Vector2(0.5f, 0.5f), new Vector2(140, 0), new Vector2(860, 110));
         hud.statusBars.Add(StatusRow(ui, status, spacing: 290, width: 250, captionSize: 28, valueSize: 46));
