@@ -44,16 +44,5 @@ public sealed class CashOutFit : Component
     }
 
     /// <summary>How much of the bottom of <paramref name="parent"/> the banner's strip takes, in its units (0 for a parent above it).</summary>
-    public static float BannerReserve(Node parent)
-    {
-        var host = parent.Host;
-        if (host == null) return 0;
-        float unit = MathF.Abs(parent.LossyScale.Y);
-        if (unit <= 0) return 0;
-        Span<Vector2> corners = stackalloc Vector2[4];
-        parent.GetWorldCorners(corners);
-        float bottom = MathF.Min(corners[0].Y, corners[2].Y);
-        float top = BannerPlace.Top(host.Screen.Width, host.Screen.Height);
-        return MathF.Max(0, (top - bottom) / unit);
-    }
+    public static float BannerReserve(Node parent) => BannerPlace.ReserveIn(parent);
 }
