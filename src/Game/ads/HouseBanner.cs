@@ -26,7 +26,9 @@ public sealed class HouseBanner : Component
         plate.RaycastTarget = true;
         var label = banner._label = new Node("BannerText", root).AddComponent<Label>();
         label.Color = new Color(0.15f, 0.15f, 0.2f);
-        label.Wrap = false;
+        // A long text in some languages takes two balanced lines rather than running off the strip.
+        label.Wrap = true;
+        label.Balance = true;
         label.Node.Stretch(12, 4, 12, 4);
         banner.Fit(host);
         return banner;
@@ -49,7 +51,7 @@ public sealed class HouseBanner : Component
         Node.AnchoredPosition = strip.Min;
         if (_label is not { } label) return;
         label.FontSize = height * 0.5f;
-        label.MinFontSize = height * 0.25f;
+        label.MinFontSize = MathF.Min(label.FontSize, MathF.Max(height * 0.25f, 12f));
         var language = LanguageManager.Instance.LanguageKey;
         if (_language == language) return;
         _language = language;

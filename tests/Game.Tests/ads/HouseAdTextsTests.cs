@@ -56,4 +56,21 @@ public class HouseAdTextsTests
         f.H.Frame();
         Assert.Contains(HouseAdTexts.Get(card.Title, LanguageType.Ru), Shown());
     }
+    [Theory]
+    [InlineData(1280, 800)]
+    [InlineData(720, 1280)]
+    [InlineData(800, 600)]
+    public void The_banners_text_fits_its_strip_at_a_legible_size_in_every_language(int width, int height)
+    {
+        var problems = new List<string>();
+        using var f = new GameHostFixture(width, height);
+        var banner = HouseBanner.Make(f.Host, new HouseAdSettings(), HouseAdCards.All[0]);
+        foreach (var language in LanguageNames.All)
+        {
+            LanguageManager.Instance.SetLanguage(language);
+            f.H.Frame();
+            LegibleText.Check(language, "banner", banner.Node, LegibleText.Smallest, problems);
+        }
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
 }
