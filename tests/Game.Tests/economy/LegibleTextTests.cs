@@ -161,4 +161,40 @@ public class LegibleTextTests
         float uprightFit = MathF.Min((f.Manager.windows!.Size.Y - 2 * FitPanel.Margin) / (SignView.PanelSize.Y + 90), 1f) * f.Manager.windows.LossyScale.X;
         Assert.True(lyingScale > uprightFit * 1.3f, $"lying {lyingScale:0.000}, upright would be {uprightFit:0.000}");
     }
+    [Fact]
+    public void The_tier_list_lies_in_two_columns_in_a_lying_window_and_stands_in_one_upright()
+    {
+        // Four tiers, as the game's own configuration has.
+        string config = CashFixture.Config.Replace("""[{"item_name":"PayPal 10","value":"10","item_conditions":[]}]""",
+            """[{"item_name":"PayPal 10","value":"10","item_conditions":[]},{"item_name":"PayPal 50","value":"50","item_conditions":[]},{"item_name":"PayPal 100","value":"100","item_conditions":[]},{"item_name":"PayPal 200","value":"200","item_conditions":[]}]""", StringComparison.Ordinal);
+        Assert.NotEqual(CashFixture.Config, config);
+        using var f = new CashFixture(width: 1280, height: 800, config: config);
+        f.Manager.EnsureWindows();
+        var paypal = f.Manager._paypalView!;
+        CashOutManger.ShowWindow(paypal);
+        f.Run(1f);
+        var list = paypal._currency1!;
+        var tiers = list.Node.GetComponentsInChildren<CurrencyBtn>().Select(b => b.Node).ToList();
+        Assert.True(tiers.Count == 4, $"{tiers.Count} tiers");
+        Assert.True(list.IsLying);
+        float lyingScale = list._all.LossyScale.X;
+        // Lying: the first two tiers side by side on one row.
+        Assert.Equal(tiers[0].WorldPosition.Y, tiers[1].WorldPosition.Y, 1);
+        Assert.True(tiers[1].WorldPosition.X > tiers[0].WorldPosition.X + 100);
+
+        f.T.H.Backend.Resize(720, 1280);
+        f.Run(1f);
+        Assert.False(list.IsLying);
+        Assert.Equal(tiers[0].WorldPosition.X, tiers[1].WorldPosition.X, 1);
+        Assert.True(tiers[1].WorldPosition.Y < tiers[0].WorldPosition.Y - 100);
+
+        f.T.H.Backend.Resize(1280, 800);
+        f.Run(1f);
+        Assert.True(list.IsLying);
+        Assert.Equal(lyingScale, list._all.LossyScale.X, 3);
+        // Lying, the list is drawn larger than the tall list would be in the same window.
+        float tallFit = (f.Manager.windows!.Size.Y - 2 * CashOutFit.Margin - CashOutFit.BannerReserve(f.Manager.windows))
+            / (CurrencyTypeView.CardSize.Y + RedeemParts.BannerRise) * f.Manager.windows.LossyScale.X;
+        Assert.True(lyingScale > tallFit * 1.2f, $"lying {lyingScale:0.000}, tall would be {tallFit:0.000}");
+    }
 }
