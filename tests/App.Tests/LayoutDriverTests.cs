@@ -173,5 +173,39 @@ public class LayoutDriverTests
         Directory.Delete(data, true);
     }
 
+    [Fact]
+    public void A_command_after_a_cash_window_opens_or_closes_meets_it_at_rest()
+    {
+        // Each window: how it opens, a control of it, and how it closes; the boxes seen right after the
+        // opening press and a second later are the same, and the window is gone right after the close.
+        (string Open, string Control, string Close)[] windows =
+        [
+            ("press Cash/paypal", "PayPal/tier0", "key escape"),
+            ("press Cash/paypal\npress PayPal/tier0", "PayPalConditions/close", "press PayPalConditions/close\nkey escape"),
+            ("press Cash/phone", "Phone/spin", "key escape"),
+            ("press Cash/sign", "Sign/claim", "press Sign/close"),
+        ];
+        var script = new System.Text.StringBuilder("cash\n");
+        foreach (var (open, _, close) in windows) script.Append(open).Append("\nui\nwait 1\nui\n").Append(close).Append("\nui\n");
+        script.Append("quit\n");
+        var data = AppProcess.TempDataDir();
+        var (code, stdout, stderr) = AppProcess.RunWithInput(TimeSpan.FromSeconds(90), script.ToString(),
+            "--headless", "--data-dir", data, "--seed", "5", "--size", "1280x800", "--script", "-");
+        Assert.True(code == 0, $"exit {code}: {stderr}{stdout}");
+        var screens = stdout.Split('\n').Where(l => l.StartsWith("{\"windows\"", StringComparison.Ordinal))
+            .Select(l => JsonDocument.Parse(l).RootElement.Clone()).ToList();
+        Assert.Equal(3 * windows.Length, screens.Count);
+        for (int w = 0; w < windows.Length; w++)
+        {
+            var id = windows[w].Control;
+            Box Find(JsonElement ui) => ui.GetProperty("controls").EnumerateArray().Where(c => c.GetProperty("id").GetString() == id)
+                .Select(c => Box.Of(id, c)).Single();
+            var (first, later) = (Find(screens[3 * w]), Find(screens[3 * w + 1]));
+            Assert.True(first == later, $"{id} was {first} right after \"{windows[w].Open}\" and {later} a second later");
+            Assert.Equal(0, screens[3 * w + 2].GetProperty("windows").GetArrayLength());
+        }
+        Directory.Delete(data, true);
+    }
+
     private static Box BannerOf(JsonElement ui) => Box.Of("banner", ui.GetProperty("places").GetProperty("banner"));
 }
