@@ -75,12 +75,14 @@ public sealed class CurrencyTypeView : Component
         return view;
     }
 
-    private void Place(Node button, int slot)
+    private void Place(Node button, int slot, int count = 0)
     {
         button.SetAnchors(new Vector2(0.5f, 1f));
         if (_lying == true)
         {
-            float x = (slot % 2 - 0.5f) * (CurrencyBtn.Size.X + ColumnGap);
+            // A tier alone on the last row stands in the middle.
+            bool alone = slot == count - 1 && count % 2 == 1;
+            float x = alone ? 0 : (slot % 2 - 0.5f) * (CurrencyBtn.Size.X + ColumnGap);
             button.AnchoredPosition = new Vector2(x, -Step / 2 - Step * (slot / 2));
         }
         else button.AnchoredPosition = new Vector2(0, -Step / 2 - Step * slot);
@@ -115,8 +117,8 @@ public sealed class CurrencyTypeView : Component
     // The cards shown, in their order, at their places for the current shape.
     private void Relayout()
     {
-        int slot = 0;
-        foreach (var b in AllButtons()) Place(b.Node, slot++);
+        int slot = 0, count = AllButtons().Count();
+        foreach (var b in AllButtons()) Place(b.Node, slot++, count);
         _scroll.Content.SizeDelta = new Vector2(_scroll.Content.SizeDelta.X, Step * Math.Max(1, Rows(_tallyitemList.Count)));
     }
 
@@ -161,7 +163,7 @@ public sealed class CurrencyTypeView : Component
             placed++;
         }
         _currencyBtn.Node.SetActive(template != null);
-        _scroll.Content.SizeDelta = new Vector2(_scroll.Content.SizeDelta.X, Step * Math.Max(1, Rows(_tallyitemList.Count)));
+        Relayout();
         CurrencyIsUnlocking();
     }
 

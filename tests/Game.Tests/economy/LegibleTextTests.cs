@@ -197,4 +197,17 @@ public class LegibleTextTests
             / (CurrencyTypeView.CardSize.Y + RedeemParts.BannerRise) * f.Manager.windows.LossyScale.X;
         Assert.True(lyingScale > tallFit * 1.2f, $"lying {lyingScale:0.000}, tall would be {tallFit:0.000}");
     }
+    [Fact]
+    public void A_tier_alone_on_the_lying_lists_last_row_stands_in_the_middle()
+    {
+        using var f = new CashFixture(width: 1280, height: 800);
+        f.Manager.EnsureWindows();
+        var paypal = f.Manager._paypalView!;
+        CashOutManger.ShowWindow(paypal);
+        f.Run(1f);
+        var list = paypal._currency1!;
+        var tier = Assert.Single(list.Node.GetComponentsInChildren<CurrencyBtn>());
+        Assert.True(list.IsLying);
+        Assert.Equal(list._all.WorldPosition.X, tier.Node.WorldPosition.X, 1);
+    }
 }
