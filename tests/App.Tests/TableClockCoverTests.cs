@@ -47,6 +47,7 @@ public class TableClockCoverTests
             Directory.Delete(dir, true);
         }
     }
+
     // The game's own full-window views: how each is opened over the table and how the table comes back.
     private static readonly (string Name, string Open, string Back)[] OwnViews =
     [

@@ -31,6 +31,7 @@ public static class BannerPlace
         var r = Strip(width, height, settings);
         return r.Y + r.Height;
     }
+
     /// <summary>
     /// How much of the bottom of <paramref name="parent"/> the strip takes, in the parent's own units
     /// (0 for a parent that ends above it), so that a panel laid out in it can keep the strip free.

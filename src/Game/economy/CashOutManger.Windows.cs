@@ -86,6 +86,7 @@ public sealed partial class CashOutManger
             return null;
         }
     }
+
     /// <summary>
     /// False while a window of the module grows open or shrinks shut, so a script's next step meets
     /// the windows as a player would once they stood still.

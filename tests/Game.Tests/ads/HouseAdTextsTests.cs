@@ -39,6 +39,7 @@ public class HouseAdTextsTests
         Assert.Contains(countdown, texts);
         Assert.Contains(skip, texts);
     }
+
     [Fact]
     public void The_banner_speaks_the_players_language_and_follows_a_change_of_it()
     {
@@ -56,6 +57,7 @@ public class HouseAdTextsTests
         f.H.Frame();
         Assert.Contains(HouseAdTexts.Get(card.Title, LanguageType.Ru), Shown());
     }
+
     [Theory]
     [InlineData(1280, 800)]
     [InlineData(720, 1280)]

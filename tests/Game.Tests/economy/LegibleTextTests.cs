@@ -161,6 +161,7 @@ public class LegibleTextTests
         float uprightFit = MathF.Min((f.Manager.windows!.Size.Y - 2 * FitPanel.Margin) / (SignView.PanelSize.Y + 90), 1f) * f.Manager.windows.LossyScale.X;
         Assert.True(lyingScale > uprightFit * 1.3f, $"lying {lyingScale:0.000}, upright would be {uprightFit:0.000}");
     }
+
     [Fact]
     public void The_tier_list_lies_in_two_columns_in_a_lying_window_and_stands_in_one_upright()
     {
@@ -197,6 +198,7 @@ public class LegibleTextTests
             / (CurrencyTypeView.CardSize.Y + RedeemParts.BannerRise) * f.Manager.windows.LossyScale.X;
         Assert.True(lyingScale > tallFit * 1.2f, $"lying {lyingScale:0.000}, tall would be {tallFit:0.000}");
     }
+
     [Fact]
     public void A_tier_alone_on_the_lying_lists_last_row_stands_in_the_middle()
     {

@@ -80,6 +80,7 @@ public class HudLayoutTests
         Assert.Same(hud, HUDController.instance);
         Assert.Single(f.Host.SceneRoot.GetComponentsInChildren<HUDController>(true));
     }
+
     [Theory]
     [InlineData(800, 600)]
     [InlineData(1280, 800)]
