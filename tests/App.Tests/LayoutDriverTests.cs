@@ -113,5 +113,99 @@ public class LayoutDriverTests
         }
     }
 
+    // The game's own windows, each opened over the table: (the window the driver names, how it opens).
+    private const string OwnWindows = """
+        cash
+        wait 16
+        press Display/settings
+        ui
+        press Settings/back
+        press Display/menu
+        ui
+        press Menu/stats
+        ui
+        press Stats/back
+        press Menu/play
+        press Display/daily
+        ui
+        press Calendar/back
+        press Display/rules
+        ui
+        press Manual/rules
+        ui
+        press Rule/back
+        press Manual/scoring
+        ui
+        quit
+        """;
+
+    [Theory]
+    [InlineData(800, 600)]
+    [InlineData(1280, 800)]
+    [InlineData(2560, 1440)]
+    [InlineData(600, 800)]
+    [InlineData(720, 1280)]
+    [InlineData(1440, 2560)]
+    public void The_games_own_windows_keep_the_banners_strip_free(int width, int height)
+    {
+        var data = AppProcess.TempDataDir();
+        var (code, stdout, stderr) = AppProcess.RunWithInput(TimeSpan.FromSeconds(90), OwnWindows,
+            "--headless", "--ad-fill", "always", "--data-dir", data, "--seed", "5", "--size", $"{width}x{height}", "--script", "-");
+        Assert.True(code == 0, $"exit {code}: {stderr}");
+        var screens = stdout.Split('\n').Where(l => l.StartsWith("{\"windows\"", StringComparison.Ordinal))
+            .Select(l => JsonDocument.Parse(l).RootElement.Clone()).ToList();
+        Assert.Equal(7, screens.Count);
+        // The strip is kept whether or not the banner shows (the settings hide it): it is where the layout says.
+        var r = Game.Ads.BannerPlace.Strip(width, height);
+        var strip = new Box("strip", r.X, height - r.Y - r.Height, r.Width, r.Height);
+        foreach (var ui in screens)
+        {
+            var top = ui.GetProperty("windows").EnumerateArray().Last().GetString()!;
+            var mine = ui.GetProperty("controls").EnumerateArray().Select(c => Box.Of(c.GetProperty("id").GetString()!, c))
+                .Where(c => c.Name.StartsWith(top + "/", StringComparison.Ordinal)).ToList();
+            Assert.True(mine.Count > 0, $"{top} shows no control at {width}x{height}");
+            foreach (var c in mine)
+            {
+                Assert.False(c.Overlaps(strip), $"{c} of {top} lies in the banner's strip {strip} at {width}x{height}");
+                Assert.True(c.X >= 0 && c.Y >= 0 && c.X + c.W <= width && c.Y + c.H <= height, $"{c} of {top} is off the window at {width}x{height}");
+            }
+        }
+        Directory.Delete(data, true);
+    }
+
+    [Fact]
+    public void A_command_after_a_cash_window_opens_or_closes_meets_it_at_rest()
+    {
+        // Each window: how it opens, a control of it, and how it closes; the boxes seen right after the
+        // opening press and a second later are the same, and the window is gone right after the close.
+        (string Open, string Control, string Close)[] windows =
+        [
+            ("press Cash/paypal", "PayPal/tier0", "key escape"),
+            ("press Cash/paypal\npress PayPal/tier0", "PayPalConditions/close", "press PayPalConditions/close\nkey escape"),
+            ("press Cash/phone", "Phone/spin", "key escape"),
+            ("press Cash/sign", "Sign/claim", "press Sign/close"),
+        ];
+        var script = new System.Text.StringBuilder("cash\n");
+        foreach (var (open, _, close) in windows) script.Append(open).Append("\nui\nwait 1\nui\n").Append(close).Append("\nui\n");
+        script.Append("quit\n");
+        var data = AppProcess.TempDataDir();
+        var (code, stdout, stderr) = AppProcess.RunWithInput(TimeSpan.FromSeconds(90), script.ToString(),
+            "--headless", "--data-dir", data, "--seed", "5", "--size", "1280x800", "--script", "-");
+        Assert.True(code == 0, $"exit {code}: {stderr}{stdout}");
+        var screens = stdout.Split('\n').Where(l => l.StartsWith("{\"windows\"", StringComparison.Ordinal))
+            .Select(l => JsonDocument.Parse(l).RootElement.Clone()).ToList();
+        Assert.Equal(3 * windows.Length, screens.Count);
+        for (int w = 0; w < windows.Length; w++)
+        {
+            var id = windows[w].Control;
+            Box Find(JsonElement ui) => ui.GetProperty("controls").EnumerateArray().Where(c => c.GetProperty("id").GetString() == id)
+                .Select(c => Box.Of(id, c)).Single();
+            var (first, later) = (Find(screens[3 * w]), Find(screens[3 * w + 1]));
+            Assert.True(first == later, $"{id} was {first} right after \"{windows[w].Open}\" and {later} a second later");
+            Assert.Equal(0, screens[3 * w + 2].GetProperty("windows").GetArrayLength());
+        }
+        Directory.Delete(data, true);
+    }
+
     private static Box BannerOf(JsonElement ui) => Box.Of("banner", ui.GetProperty("places").GetProperty("banner"));
 }

@@ -317,12 +317,13 @@ internal sealed class ScriptDriver
         Frames(1);
     }
 
-    // The table settled, no window sliding and no switch on its way.
+    // The table settled, no window sliding or growing and no switch on its way.
     private bool AtRest()
     {
         var table = Table;
         var stage = Stage;
         if (table == null || stage == null || !table.steps.IsSettled) return false;
+        if (Fundora.CashOut.CashOutManger.instance is { WindowsAtRest: false }) return false;
         if (!PopUpManager.Exists) return true;
         var manager = PopUpManager.Instance;
         return !manager.animator.isAnimating && !manager.Node.GetComponentsInChildren<SwitchScript>().Exists(s => s.isAnimate);

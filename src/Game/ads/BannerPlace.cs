@@ -31,4 +31,20 @@ public static class BannerPlace
         var r = Strip(width, height, settings);
         return r.Y + r.Height;
     }
+
+    /// <summary>
+    /// How much of the bottom of <paramref name="parent"/> the strip takes, in the parent's own units
+    /// (0 for a parent that ends above it), so that a panel laid out in it can keep the strip free.
+    /// </summary>
+    public static float ReserveIn(Node parent)
+    {
+        var host = parent.Host;
+        if (host == null) return 0;
+        float unit = MathF.Abs(parent.LossyScale.Y);
+        if (unit <= 0) return 0;
+        Span<System.Numerics.Vector2> corners = stackalloc System.Numerics.Vector2[4];
+        parent.GetWorldCorners(corners);
+        float bottom = MathF.Min(corners[0].Y, corners[2].Y);
+        return MathF.Max(0, (Top(host.Screen.Width, host.Screen.Height) - bottom) / unit);
+    }
 }

@@ -86,4 +86,40 @@ public sealed partial class CashOutManger
             return null;
         }
     }
+
+    /// <summary>
+    /// False while a window of the module grows open or shrinks shut, so a script's next step meets
+    /// the windows as a player would once they stood still.
+    /// </summary>
+    public bool WindowsAtRest
+    {
+        get
+        {
+            if (windows is not { ActiveInHierarchy: true } w) return true;
+            foreach (var part in GrowingParts(w))
+                if (part is { ActiveInHierarchy: true } && Host.Tweens.IsTweening(part)) return false;
+            return true;
+        }
+    }
+
+    // The parts each window scales as it opens and closes; none of them has a tween of its own besides.
+    private static IEnumerable<Node?> GrowingParts(Node w)
+    {
+        foreach (var t in w.GetComponentsInChildren<UITemplate>()) yield return t._all ?? t.Node;
+        foreach (var t in w.GetComponentsInChildren<TimeleftView>()) yield return t._all;
+        foreach (var v in w.GetComponentsInChildren<CurrencyTypeView>()) yield return v._all;
+        foreach (var v in w.GetComponentsInChildren<CurrencyConditionView>()) yield return v._all;
+        foreach (var v in w.GetComponentsInChildren<CurrencyCashView>()) yield return v._all;
+        foreach (var p in w.GetComponentsInChildren<Iphone12Panel>())
+        {
+            yield return p._all;
+            yield return p.iphone12Trans;
+        }
+        foreach (var r in w.GetComponentsInChildren<RecvieView>())
+        {
+            yield return r._payPalRecvie;
+            yield return r._AmazonRecvie;
+            yield return r._allUI;
+        }
+    }
 }

@@ -126,8 +126,10 @@ public sealed class CashOutView : Component
         _usd = TallyApi.GetCash(CashOutCurrency.Currency_PayPal);
         _amazon = TallyApi.GetCash(CashOutCurrency.Currency_Amazon);
         string dollar = LanguageMgr.Instance.GetValueToKey("$");
-        _usdText.Text = "<size=26>" + dollar + "</size>" + RedeemParts.Cash(_usd, 2);
-        _amazonText.Text = "<size=26>" + dollar + "</size>" + RedeemParts.Cash(_amazon, 2);
+        // The sign's size is a share of the label's: a size in pixels would stay put while the digits
+        // shrink with a small window, and "$0" would read as "$o".
+        _usdText.Text = "<size=76%>" + dollar + "</size>" + RedeemParts.Cash(_usd, 2);
+        _amazonText.Text = "<size=76%>" + dollar + "</size>" + RedeemParts.Cash(_amazon, 2);
     }
 
     protected override void Update()

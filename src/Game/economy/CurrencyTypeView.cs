@@ -9,13 +9,21 @@ namespace Fundora.CashOut;
 
 /// <summary>
 /// The tier list of a redemption panel: the balance, and one card per tier of the currency that is
-/// not hidden, 470 apart in a scrolling list. It is rebuilt each time the panel opens; until then it
-/// holds no tiers and ignores re-test requests. Its close button hides the whole panel ("{window}/close").
+/// not hidden, 470 apart in a scrolling list. In a lying window the panel lies too, wider and lower,
+/// with the tiers in two columns, so it is drawn larger than the tall list would be. It is rebuilt
+/// each time the panel opens; until then it holds no tiers and ignores re-test requests. Its close
+/// button hides the whole panel ("{window}/close").
 /// </summary>
 public sealed class CurrencyTypeView : Component
 {
     public const float Step = 470f;
     public static readonly Vector2 CardSize = new(1000, 1760);
+
+    /// <summary>The panel in a lying window: two columns of tiers, two rows in view.</summary>
+    public static readonly Vector2 LyingCardSize = new(2 * CurrencyBtn.Size.X + ColumnGap + 120, 1320);
+
+    /// <summary>Room between the two columns of a lying list.</summary>
+    public const float ColumnGap = 60f;
 
     public string TAG = "<Fundora>  Currency1  ";
     public Button _closeBtn = null!;
@@ -34,6 +42,11 @@ public sealed class CurrencyTypeView : Component
     public Label _title = null!;
     private ScrollView _scroll = null!;
     private ScrollCue _cue = null!;
+    private Node _coin = null!;
+    private bool? _lying;
+
+    /// <summary>True while the list lies in two columns (a lying window); null before its first layout.</summary>
+    public bool? IsLying => _lying;
 
     /// <summary>The list's scroll cue (fade, arrow and bar), shown while the tiers do not all fit.</summary>
     public ScrollCue Cue => _cue;
@@ -46,7 +59,7 @@ public sealed class CurrencyTypeView : Component
         view._all = card;
         view._currencyType = currency;
         view._title = RedeemParts.Banner(card, "Title", "");
-        RedeemParts.Coin(card, currency, new Vector2(-300, 640), 120);
+        view._coin = RedeemParts.Coin(card, currency, new Vector2(-300, 640), 120).Node;
         view._myCash = RedeemParts.TextAt(card, "Cash", "", 70, RedeemParts.Green, new Vector2(60, 640), new Vector2(560, 120), bold: true);
         var scrollNode = new Node("Tiers", card) { SizeDelta = new Vector2(CurrencyBtn.Size.X + 20, 1380), AnchoredPosition = new Vector2(0, -120) };
         view._scroll = scrollNode.AddComponent<ScrollView>();
@@ -57,21 +70,63 @@ public sealed class CurrencyTypeView : Component
         view._currencyBtn = CurrencyBtn.Build(content);
         // A list taller than its window shows that it scrolls.
         view._cue = ScrollCue.Build(view._scroll, CashOutLook.Cream);
-        Place(view._currencyBtn.Node, 0);
+        view.Place(view._currencyBtn.Node, 0);
         view._closeBtn = RedeemParts.Close(card, currency + "/close", view.OnClickClose);
         return view;
     }
 
-    private static void Place(Node button, int slot)
+    private void Place(Node button, int slot, int count = 0)
     {
         button.SetAnchors(new Vector2(0.5f, 1f));
-        button.AnchoredPosition = new Vector2(0, -Step / 2 - Step * slot);
+        if (_lying == true)
+        {
+            // A tier alone on the last row stands in the middle.
+            bool alone = slot == count - 1 && count % 2 == 1;
+            float x = alone ? 0 : (slot % 2 - 0.5f) * (CurrencyBtn.Size.X + ColumnGap);
+            button.AnchoredPosition = new Vector2(x, -Step / 2 - Step * (slot / 2));
+        }
+        else button.AnchoredPosition = new Vector2(0, -Step / 2 - Step * slot);
+    }
+
+    protected override void Update() => Shape();
+
+    /// <summary>Lays the panel out for the window's shape, when it is not in that shape yet.</summary>
+    public void Shape()
+    {
+        var room = Node.Size;
+        if (room.X <= 0 || room.Y <= 0 || _all is null) return;
+        bool lying = room.X > room.Y;
+        if (_lying == lying) return;
+        _lying = lying;
+        var size = lying ? LyingCardSize : CardSize;
+        // The fitted holder carries the card and the ribbon above it.
+        if (_all.Parent is { } fit) fit.SizeDelta = size + new Vector2(0, RedeemParts.BannerRise);
+        float top = size.Y / 2;
+        _coin.AnchoredPosition = new Vector2(-300, top - 240);
+        _myCash.Node.AnchoredPosition = new Vector2(60, top - 240);
+        var list = _scroll.Node;
+        float width = lying ? 2 * CurrencyBtn.Size.X + ColumnGap + 20 : CurrencyBtn.Size.X + 20;
+        list.SizeDelta = new Vector2(width, size.Y - 380);
+        list.AnchoredPosition = new Vector2(0, top - 310 - list.SizeDelta.Y / 2);
+        _scroll.Content.SizeDelta = new Vector2(width, _scroll.Content.SizeDelta.Y);
+        Relayout();
+    }
+
+    private int Rows(int tiers) => _lying == true ? (tiers + 1) / 2 : tiers;
+
+    // The cards shown, in their order, at their places for the current shape.
+    private void Relayout()
+    {
+        int slot = 0, count = AllButtons().Count();
+        foreach (var b in AllButtons()) Place(b.Node, slot++, count);
+        _scroll.Content.SizeDelta = new Vector2(_scroll.Content.SizeDelta.X, Step * Math.Max(1, Rows(_tallyitemList.Count)));
     }
 
     protected override void OnEnable()
     {
         // Built while active: the fields are set after the component is added.
         if (_all is null) return;
+        Shape();
         _all.KillTweens();
         _all.LocalScale = new Vector2(0.5f);
         _all.ScaleTo(1f, 0.5f).SetEase(Ease.InOutBack);
@@ -108,7 +163,7 @@ public sealed class CurrencyTypeView : Component
             placed++;
         }
         _currencyBtn.Node.SetActive(template != null);
-        _scroll.Content.SizeDelta = new Vector2(_scroll.Content.SizeDelta.X, Step * Math.Max(1, _tallyitemList.Count));
+        Relayout();
         CurrencyIsUnlocking();
     }
 

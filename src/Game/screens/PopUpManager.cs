@@ -36,7 +36,31 @@ public sealed class PopUpManager : Component
             root.AddComponent<WindowFocus>();
             var manager = new PopUpManager { holder = holder, animator = animator };
             root.AddComponent(manager);
+            TableCover.Of(host).Add(() => !manager.IsDestroyed && manager.CoversTable);
             return manager;
+        }
+    }
+
+    /// <summary>
+    /// The windows that fill the whole window, so the table is out of sight while one is open: the
+    /// table's clock and idle hint wait. The result windows, dialogs and medals leave the table in view.
+    /// </summary>
+    public static readonly IReadOnlySet<string> TableCovering = new HashSet<string>(StringComparer.Ordinal)
+    {
+        WindowSettings.SettingsPref, WindowSettings.StatsPref, WindowSettings.CenterPref, WindowSettings.CardBackPref,
+        WindowSettings.CardFacePref, WindowSettings.PlayBackgroundPref, WindowSettings.ManualPref, WindowSettings.RulePref,
+        WindowSettings.ControlPref, WindowSettings.ScoringPref, WindowSettings.DailyPref, WindowSettings.TipsPref,
+        WindowSettings.MenuPref, WindowSettings.CalendarPref,
+    };
+
+    /// <summary>True while one of the <see cref="TableCovering"/> windows is open.</summary>
+    public bool CoversTable
+    {
+        get
+        {
+            foreach (var w in animator.window)
+                if (w.obj is { IsDestroyed: false } obj && TableCovering.Contains(obj.Name)) return true;
+            return false;
         }
     }
 

@@ -39,4 +39,40 @@ public class HouseAdTextsTests
         Assert.Contains(countdown, texts);
         Assert.Contains(skip, texts);
     }
+
+    [Fact]
+    public void The_banner_speaks_the_players_language_and_follows_a_change_of_it()
+    {
+        using var f = new GameHostFixture(1280, 800);
+        LanguageManager.Instance.SetLanguage(LanguageType.De);
+        var card = HouseAdCards.All[0];
+        var banner = HouseBanner.Make(f.Host, new HouseAdSettings(), card);
+        f.H.Frame();
+        string Shown() => banner.Node.GetComponentInChildren<Label>()!.Text;
+        Assert.Contains(HouseAdTexts.Get(card.Title, LanguageType.De), Shown());
+        Assert.Contains(HouseAdTexts.Get(card.Body, LanguageType.De).Replace('\n', ' '), Shown());
+        Assert.DoesNotContain(card.Title, Shown());
+
+        LanguageManager.Instance.SetLanguage(LanguageType.Ru);
+        f.H.Frame();
+        Assert.Contains(HouseAdTexts.Get(card.Title, LanguageType.Ru), Shown());
+    }
+
+    [Theory]
+    [InlineData(1280, 800)]
+    [InlineData(720, 1280)]
+    [InlineData(800, 600)]
+    public void The_banners_text_fits_its_strip_at_a_legible_size_in_every_language(int width, int height)
+    {
+        var problems = new List<string>();
+        using var f = new GameHostFixture(width, height);
+        var banner = HouseBanner.Make(f.Host, new HouseAdSettings(), HouseAdCards.All[0]);
+        foreach (var language in LanguageNames.All)
+        {
+            LanguageManager.Instance.SetLanguage(language);
+            f.H.Frame();
+            LegibleText.Check(language, "banner", banner.Node, LegibleText.Smallest, problems);
+        }
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
 }

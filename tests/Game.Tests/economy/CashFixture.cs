@@ -34,9 +34,11 @@ public sealed class CashFixture : IDisposable
         """;
 
     /// <param name="language">The language the game is in when the module is built; the table's default when null.</param>
-    public CashFixture(bool open = true, int width = 1080, int height = 1920, ToolUtil.LanguageType? language = null)
+    /// <param name="config">The server's configuration; <see cref="Config"/> when null.</param>
+    public CashFixture(bool open = true, int width = 1080, int height = 1920, ToolUtil.LanguageType? language = null, string? config = null)
     {
-        T = new TallyFixture(server: new FakeRewardServer { Config = _ => FakeRewardServer.Answer.Encrypted(Config) }, width: width, height: height);
+        string answer = config ?? Config;
+        T = new TallyFixture(server: new FakeRewardServer { Config = _ => FakeRewardServer.Answer.Encrypted(answer) }, width: width, height: height);
         Host.Services.Set<IAdFacade>(Ads);
         if (open)
         {

@@ -80,4 +80,35 @@ public class HudLayoutTests
         Assert.Same(hud, HUDController.instance);
         Assert.Single(f.Host.SceneRoot.GetComponentsInChildren<HUDController>(true));
     }
+
+    [Theory]
+    [InlineData(800, 600)]
+    [InlineData(1280, 800)]
+    [InlineData(1920, 1080)]
+    [InlineData(2560, 1440)]
+    [InlineData(720, 1280)]
+    [InlineData(600, 800)]
+    public void No_two_controls_of_the_display_overlap(int width, int height)
+    {
+        using var h = new HudFixture(width, height);
+        h.F.H.Advance(0.2f);
+        var rects = new List<(string Name, System.Numerics.Vector2 Min, System.Numerics.Vector2 Max)>();
+        Span<System.Numerics.Vector2> c = stackalloc System.Numerics.Vector2[4];
+        foreach (var name in h.Hud.ControlNames)
+        {
+            if (h.Hud.ButtonNamed(name) is not { } b || !b.Node.ActiveInHierarchy) continue;
+            b.Node.GetWorldCorners(c);
+            rects.Add((name, System.Numerics.Vector2.Min(c[0], c[2]), System.Numerics.Vector2.Max(c[0], c[2])));
+        }
+        Assert.Contains(rects, r => r.Name == "Panel");
+        var problems = new List<string>();
+        for (int i = 0; i < rects.Count; i++)
+            for (int j = i + 1; j < rects.Count; j++)
+            {
+                var (a, b) = (rects[i], rects[j]);
+                if (a.Min.X < b.Max.X && b.Min.X < a.Max.X && a.Min.Y < b.Max.Y && b.Min.Y < a.Max.Y)
+                    problems.Add($"{a.Name} {a.Min}-{a.Max} overlaps {b.Name} {b.Min}-{b.Max}");
+            }
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
 }

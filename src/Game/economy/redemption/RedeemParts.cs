@@ -96,6 +96,11 @@ public static class RedeemParts
         button.TargetGraphic = face;
         button.OnClick += action;
         Control(node, id, action, caption);
+        // A caption too big for the button in some language makes the button bigger, never itself smaller.
+        var fit = node.AddComponent<CaptionFit>();
+        fit.captions = [caption];
+        fit.designSize = size;
+        fit.maxWidth = size.X * 1.4f;
         return (button, caption);
     }
 

@@ -4,6 +4,7 @@ using Engine.UI;
 using Fundora.ToolUtil;
 using Game.Ads;
 using Game.Screens;
+using Game.Core;
 
 namespace Fundora.CashOut;
 
@@ -48,13 +49,13 @@ public sealed class CurrencyFlyCash : Component
         node.SetActive(false);
         var note = node.AddComponent<CurrencyFlyCash>();
         note._face = face;
+        note._home = node.AnchoredPosition;
         control.action = note.OnClick;
         return note;
     }
 
     protected override void Start()
     {
-        _home = Node.AnchoredPosition;
         _startSpeed = _speed;
         _started = true;
         Reset();
@@ -66,8 +67,8 @@ public sealed class CurrencyFlyCash : Component
         if (!_isMove)
         {
             if (Host.Services.TryGet<CashOffersOff>() != null) return;
-            // Waiting at its place, which follows the screen's size.
-            Node.AnchoredPosition = _home;
+            // Waiting at its place, which follows the screen's size and the table's layout.
+            Rest();
             _startPos = new Vector3(Node.LocalPosition, 0);
             _waited += dt;
             bool visible = _waited >= _time;
@@ -139,13 +140,59 @@ public sealed class CurrencyFlyCash : Component
         if (_started)
         {
             // Its place is kept against the screen's top, whatever size the screen has now.
-            Node.AnchoredPosition = _home;
+            Rest();
             _startPos = new Vector3(Node.LocalPosition, 0);
             _speed = _startSpeed;
         }
         _rotateZ = 0;
         Node.LocalRotation = 0;
         SetVisible(false);
+    }
+
+    /// <summary>Gap kept between the resting note and a place of the table, window pixels.</summary>
+    public const float PlaceGap = 8f;
+
+    /// <summary>
+    /// Puts the note at its resting place: its designed place against the screen's top, moved down
+    /// below any place of the table it would cover there (upright, the column holders reach up to it),
+    /// so it never shows over a holder, a run slot or the stock.
+    /// </summary>
+    public void Rest()
+    {
+        Node.AnchoredPosition = _home;
+        Node.LocalRotation = 0;
+        if (SolitaireStageViewHelperClass.instance is not { } table) return;
+        Span<Vector2> c = stackalloc Vector2[4];
+        for (int round = 0; round < 4; round++)
+        {
+            Node.GetWorldCorners(c);
+            var note = Box(c);
+            float drop = 0;
+            foreach (var place in Places(table))
+            {
+                if (place is not { ActiveInHierarchy: true }) continue;
+                place.GetWorldCorners(c);
+                var p = Box(c);
+                if (note.X < p.X + p.Width && p.X < note.X + note.Width && note.Y < p.Y + p.Height && p.Y < note.Y + note.Height)
+                    drop = MathF.Max(drop, note.Y + note.Height - p.Y + PlaceGap);
+            }
+            if (drop <= 0) return;
+            Node.WorldPosition -= new Vector2(0, drop);
+        }
+    }
+
+    private static IEnumerable<Node?> Places(SolitaireStageViewHelperClass table)
+    {
+        foreach (var s in table.tableuStacks) yield return s?.Node;
+        foreach (var s in table.foundationStacks) yield return s?.Node;
+        foreach (var s in table.stockStacks) yield return s?.Node;
+    }
+
+    private static Rect Box(ReadOnlySpan<Vector2> c)
+    {
+        var min = Vector2.Min(c[0], c[2]);
+        var max = Vector2.Max(c[0], c[2]);
+        return new Rect(min.X, min.Y, max.X - min.X, max.Y - min.Y);
     }
 
     // The note's object stays active (its clock runs); only its face comes and goes.

@@ -91,7 +91,8 @@ internal sealed class HudWidgets
     public Button IconButton(Node parent, string name, bool portrait, string caption, string icon, string tooltip,
         Vector2 anchor, Vector2 pos, float disc, float captionSize, Action press, bool accent = false)
     {
-        var root = Place(parent, name, anchor, pos, new Vector2(disc + 60, disc + captionSize + 26));
+        // Lying, the discs stand closer than the upright panel's: their touch areas end before the next one's begins.
+        var root = Place(parent, name, anchor, pos, new Vector2(disc + (portrait ? 60 : 24), disc + captionSize + 26));
         root.AddComponent<Image>().Color = Color.Clear;
         root.AddComponent<CanvasGroup>();
 

@@ -14,6 +14,7 @@ internal static class WindowTemplates
     {
         var root = WindowParts.Root("DialogPref");
         var (panel, title) = WindowParts.Panel(host, root, new Vector2(900, 620), "");
+        panel.AddComponent<FitPanel>();
         var screen = root.AddComponent<DialogWindowScreen>();
         screen.headText = title;
         screen.infoText = WindowParts.TextAt(panel, "Info", "", 44, WindowParts.Ink, new Vector2(0, 30), new Vector2(800, 300));
@@ -26,6 +27,7 @@ internal static class WindowTemplates
     {
         var root = WindowParts.Root("ResultPref");
         var (panel, title) = WindowParts.Panel(host, root, new Vector2(920, 900), "Results");
+        panel.AddComponent<FitPanel>();
         var s = root.AddComponent<ResultWindowScreen>();
         s.titleText = title;
         var gold = new Color(0.75f, 0.52f, 0.05f);
@@ -59,6 +61,7 @@ internal static class WindowTemplates
     {
         var root = WindowParts.Root("ScrollPref");
         var (panel, _) = WindowParts.Panel(host, root, new Vector2(900, 1000), "Daily challenge");
+        panel.AddComponent<FitPanel>();
         var s = root.AddComponent<ScrollWindowScreen>();
         s.mainWindowRT = panel;
         s.dateText = WindowParts.TextAt(panel, "Date", "", 60, WindowParts.Ink, new Vector2(0, 260), new Vector2(800, 100), bold: true);
@@ -76,6 +79,7 @@ internal static class WindowTemplates
     {
         var root = WindowParts.Root("EarnMedalPref");
         var (panel, _) = WindowParts.Panel(host, root, new Vector2(860, 900), "New medal");
+        panel.AddComponent<FitPanel>();
         var s = root.AddComponent<EarnMedalWindowsScreen>();
         var medal = new Node("Medal", panel) { SizeDelta = new Vector2(320, 320), AnchoredPosition = new Vector2(0, 130) };
         s.medalImage = medal.AddComponent<Image>();
