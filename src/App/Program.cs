@@ -47,6 +47,7 @@ public static class Program
             if (options.Bench == "audio") return Dev.AudioBenchmark.Run(options, folder);
             if (options.Bench == "startup") return Dev.StartupBenchmark.Run(options, folder);
             if (options.Bench == "idle") return Dev.IdleBenchmark.Run(options, folder);
+            if (options.Bench == "drag") return Dev.DragBenchmark.Run(options, folder);
             return RunGame(options, folder, window);
         }
         finally

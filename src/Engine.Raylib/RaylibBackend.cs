@@ -143,6 +143,12 @@ public sealed partial class RaylibWindowBackend : IBackend, IIdleBackend
     /// <summary>Seconds the last frame spent presenting, outside update and draw submission.</summary>
     public double LastPresentSeconds => _renderer.LastPresentSeconds;
 
+    /// <summary>Pixels the last presented frame drew again (the whole window, or only where it changed).</summary>
+    public long LastDrawnPixels => _renderer.LastDrawnPixels;
+
+    /// <summary>Asks the window for a new size in pixels, as a player dragging its border does (benchmarks).</summary>
+    public void SetWindowSize(int width, int height) => Raylib.SetWindowSize(width, height);
+
     /// <summary>Raised once right after the first frame reached the window.</summary>
     public event Action? FirstPresented
     {
