@@ -80,12 +80,16 @@ internal static class IdleBenchmark
         var (w1, h1) = backend.WindowSize;
         WindowBench.Stretch(host, StretchSeconds);
         var (afterRss, afterAnon) = WindowBench.Resident();
+        var heap = GC.GetGCMemoryInfo(GCKind.Any);
         Console.WriteLine($"resize_window_after: {w1}x{h1}");
         Console.WriteLine($"resize_before_rss_mb: {beforeRss:F1}");
         Console.WriteLine($"resize_before_anon_mb: {beforeAnon:F1}");
         Console.WriteLine($"resize_after30s_rss_mb: {afterRss:F1}");
         Console.WriteLine($"resize_after30s_anon_mb: {afterAnon:F1}");
         Console.WriteLine($"resize_kept_mb: {afterRss - beforeRss:F1}");
+        Console.WriteLine($"resize_after30s_gc_heap_mb: {heap.HeapSizeBytes / (1024.0 * 1024.0):F1}");
+        Console.WriteLine($"resize_after30s_gc_committed_mb: {heap.TotalCommittedBytes / (1024.0 * 1024.0):F1}");
+        Console.WriteLine($"resize_gc_collections: {GC.CollectionCount(0)}/{GC.CollectionCount(1)}/{GC.CollectionCount(2)}");
         return 0;
     }
 
