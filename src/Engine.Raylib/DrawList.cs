@@ -17,6 +17,8 @@ public struct DrawStep
     public RectInt Clip;
     /// <summary>After a pop: a clip of the pushes before is still in force.</summary>
     public bool ClipOpen;
+    /// <summary>Where the quad's texture is opaque (null: nowhere, or a plain quad).</summary>
+    internal OpacityMap? Opacity;
 
     public readonly bool SameAs(in DrawStep o) =>
         Kind == o.Kind && TextureId == o.TextureId && TextureStamp == o.TextureStamp && Color == o.Color

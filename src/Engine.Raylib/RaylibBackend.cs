@@ -155,6 +155,14 @@ public sealed partial class RaylibWindowBackend : IBackend, IIdleBackend
 
     public RasterImage? CaptureScreen() => _renderer.LastCapture;
 
+    /// <summary>
+    /// Reads back the next presented frame as drawn where it changed and again drawn whole;
+    /// <see cref="CapturedPair"/> returns both afterwards (benchmarks compare them).
+    /// </summary>
+    public void RequestComparison() => _renderer.CompareRequested = true;
+
+    public (RasterImage? Partial, RasterImage? Whole) CapturedPair() => (_renderer.LastCapture, _renderer.LastWholeCapture);
+
     /// <summary>Seconds the last frame spent presenting, outside update and draw submission.</summary>
     public double LastPresentSeconds => _renderer.LastPresentSeconds;
 

@@ -85,6 +85,7 @@ internal sealed class RaylibRenderer : IRenderer
         {
             step.TextureId = t.Id;
             step.TextureStamp = t.Stamp;
+            step.Opacity = t.Opacity;
         }
         else step.TextureId = _whiteTexture;
         step.Quad = q;
@@ -118,6 +119,15 @@ internal sealed class RaylibRenderer : IRenderer
         if (step.ClipOpen) step.Clip = _clips.Peek();
     }
 
+    /// <summary>
+    /// When set, the next presented frame is read back twice: as drawn where it changed, and then
+    /// drawn again whole (<see cref="LastCapture"/>, <see cref="LastWholeCapture"/>); benchmarks compare them.
+    /// </summary>
+    public bool CompareRequested { get; set; }
+
+    /// <summary>The whole redraw of the frame of the last comparison.</summary>
+    public RasterImage? LastWholeCapture { get; private set; }
+
     /// <summary>Set when the window lost its picture (an expose): the next frame is shown even when unchanged.</summary>
     public bool MustShow { get; set; }
 
@@ -126,7 +136,7 @@ internal sealed class RaylibRenderer : IRenderer
         // The window shows the last frame's picture when that was kept whole at this size; a tree
         // that changed without changing a single quad (a value set again, something moved under
         // the cover) then costs neither a redraw nor a swap.
-        if (!MustShow && !CaptureRequested && _presented && _background == _lastBackground && ShowsLastFrame())
+        if (!MustShow && !CaptureRequested && !CompareRequested && _presented && _background == _lastBackground && ShowsLastFrame())
         {
             _frame.DropHidden(_whiteTexture, _width, _height);
             if (DrawList.Difference(_last, _frame, _width, _height, _areas) && _areas.Count == 0)
@@ -153,11 +163,18 @@ internal sealed class RaylibRenderer : IRenderer
         _softwareGl ??= SoftwareGl.IsCurrent();
         if (_softwareGl == true) DrawIntoWindow();
         else DrawThroughKeptPicture();
-        if (CaptureRequested)
+        if (CaptureRequested || CompareRequested)
         {
             Rlgl.DrawRenderBatchActive();
             LastCapture = ReadScreen();
             CaptureRequested = false;
+        }
+        if (CompareRequested)
+        {
+            Replay(null, toWindow: true);
+            Rlgl.DrawRenderBatchActive();
+            LastWholeCapture = ReadScreen();
+            CompareRequested = false;
         }
         Raylib.EndDrawing();
         LastPresentSeconds = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalSeconds;
@@ -203,9 +220,84 @@ internal sealed class RaylibRenderer : IRenderer
             return;
         }
         LastDrawnPixels = changed;
-        foreach (var a in _areas) Replay(a, toWindow: true);
+        _passes = 0;
+        foreach (var a in _areas) ReplayUncovered(a, 0);
         _lastCopied.AddRange(_own);
     }
+
+    // An area is cut around the opaque part of a quad over most of it: inside that part only the
+    // quad and what is drawn after it are drawn (what lies under it cannot show), and the bands
+    // around it are cut again the same way. A card dragged over a column of cards is then drawn
+    // over the column's cards only at its rim, not through a dozen layers of them.
+    private const int MostCutDepth = 3, MostPasses = 16;
+    private const float LeastHiddenShare = 0.25f;
+    private int _passes;
+
+    private void ReplayUncovered(RectInt area, int depth)
+    {
+        int cover = -1;
+        RectInt hidden = default;
+        if (depth < MostCutDepth && _passes < MostPasses)
+        {
+            int clips = 0;
+            for (int i = 0; i < _frame.Count; i++)
+            {
+                ref var step = ref _frame[i];
+                if (step.Kind == DrawStep.PushStep) clips++;
+                else if (step.Kind == DrawStep.PopStep) clips = Math.Max(0, clips - 1);
+                else if (clips == 0 && Touches(step.Quad, area) && Opaque(step) is { } part)
+                {
+                    // The last such quad over enough of the area hides the most layers under it.
+                    var inside = part.Intersect(area);
+                    long pixels = (long)inside.Width * inside.Height;
+                    if (pixels > 0 && pixels >= LeastHiddenShare * area.Width * area.Height) (cover, hidden) = (i, inside);
+                }
+            }
+        }
+        _passes++;
+        if (cover <= 0)
+        {
+            Replay(area, toWindow: true);
+            return;
+        }
+        Replay(hidden, toWindow: true, from: cover);
+        int ax1 = area.X + area.Width, ay1 = area.Y + area.Height, hx1 = hidden.X + hidden.Width, hy1 = hidden.Y + hidden.Height;
+        if (hidden.Y > area.Y) ReplayUncovered(new RectInt(area.X, area.Y, area.Width, hidden.Y - area.Y), depth + 1);
+        if (ay1 > hy1) ReplayUncovered(new RectInt(area.X, hy1, area.Width, ay1 - hy1), depth + 1);
+        if (hidden.X > area.X) ReplayUncovered(new RectInt(area.X, hidden.Y, hidden.X - area.X, hidden.Height), depth + 1);
+        if (ax1 > hx1) ReplayUncovered(new RectInt(hx1, hidden.Y, ax1 - hx1, hidden.Height), depth + 1);
+    }
+
+    // Insets of a quad, as shares of its size, tried in turn for an opaque part (a card's corners
+    // are round and its picture has a transparent margin).
+    private static readonly float[] Insets = [0f, 0.06f, 0.12f, 0.2f];
+
+    // The whole pixels an upright, axis-aligned quad of full alpha covers with opaque colour, or
+    // null. Blending a source of full alpha over anything gives the source exactly, so nothing
+    // drawn before shows there.
+    private RectInt? Opaque(in DrawStep step)
+    {
+        if (step.Color >> 24 != 0xFF) return null;
+        bool plain = step.TextureId == _whiteTexture;
+        if (!plain && step.Opacity == null) return null;
+        var q = step.Quad;
+        if (q.P0.Y != q.P1.Y || q.P2.Y != q.P3.Y || q.P0.X != q.P3.X || q.P1.X != q.P2.X) return null;
+        float w = q.P1.X - q.P0.X, h = q.P3.Y - q.P0.Y;
+        if (w <= 0 || h <= 0) return null;
+        foreach (float inset in Insets)
+        {
+            int x0 = (int)MathF.Ceiling(q.P0.X + inset * w), x1 = (int)MathF.Floor(q.P1.X - inset * w);
+            int y0 = (int)MathF.Ceiling(q.P0.Y + inset * h), y1 = (int)MathF.Floor(q.P3.Y - inset * h);
+            if (x1 - x0 < 8 || y1 - y0 < 8) return null;
+            if (plain) return new RectInt(x0, y0, x1 - x0, y1 - y0);
+            float u0 = Lerp(q.Uv0.X, q.Uv1.X, (x0 - q.P0.X) / w), u1 = Lerp(q.Uv0.X, q.Uv1.X, (x1 - q.P0.X) / w);
+            float v0 = Lerp(q.Uv0.Y, q.Uv3.Y, (y0 - q.P0.Y) / h), v1 = Lerp(q.Uv0.Y, q.Uv3.Y, (y1 - q.P0.Y) / h);
+            if (step.Opacity!.Opaque(u0, v0, u1, v1)) return new RectInt(x0, y0, x1 - x0, y1 - y0);
+        }
+        return null;
+    }
+
+    private static float Lerp(float a, float b, float t) => a + (b - a) * t;
 
     private void DrawThroughKeptPicture()
     {
@@ -281,7 +373,7 @@ internal sealed class RaylibRenderer : IRenderer
     }
 
     // Draws the frame's steps into the kept picture (or the window), limited to the changed area when there is one.
-    private void Replay(RectInt? area, bool toWindow)
+    private void Replay(RectInt? area, bool toWindow, int from = 0)
     {
         if (!toWindow) Raylib.BeginTextureMode(_kept);
         _damage = area;
@@ -291,7 +383,8 @@ internal sealed class RaylibRenderer : IRenderer
         else Raylib.ClearBackground(new Raylib_cs.Color(r, g, b, al));
         Rlgl.DisableBackfaceCulling();
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-        for (int i = 0; i < _frame.Count; i++)
+        // A start past the first step is outside any clip (see ReplayUncovered).
+        for (int i = from; i < _frame.Count; i++)
         {
             ref var step = ref _frame[i];
             switch (step.Kind)

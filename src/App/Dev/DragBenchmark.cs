@@ -63,9 +63,13 @@ internal static class DragBenchmark
         WindowBench.Stretch(host, 2.0);
         var held = Measure(host, backend, HeldSeconds, null);
         bool stillFollowed = SmoothMovementManager.instance?.followTransform == card.Node;
+        // The picture the window shows after some thousand frames drawn only where they changed,
+        // against the same frame drawn whole.
+        long heldDiffer = PartialAgainstWhole(host, backend);
         host.InjectPointer(new PointerInput(PointerAction.Move, grab));
         host.InjectPointer(new PointerInput(PointerAction.Up, grab));
         WindowBench.Stretch(host, 2.0);
+        long droppedDiffer = PartialAgainstWhole(host, backend);
 
         Console.WriteLine($"window: {host.Screen.Width}x{host.Screen.Height}");
         Console.WriteLine($"drag_card_followed: {(followed && stillFollowed ? "yes" : "no")}");
@@ -74,7 +78,26 @@ internal static class DragBenchmark
         still.Print("still");
         circling.Print("drag");
         held.Print("held");
-        return followed && stillFollowed ? 0 : 1;
+        Console.WriteLine($"held_pixels_partial_vs_whole_differing: {heldDiffer}");
+        Console.WriteLine($"dropped_pixels_partial_vs_whole_differing: {droppedDiffer}");
+        return followed && stillFollowed && heldDiffer == 0 && droppedDiffer == 0 ? 0 : 1;
+    }
+
+    // Pixels of one frame that differ between its drawing where it changed and its drawing whole; -1 when no comparison came.
+    private static long PartialAgainstWhole(EngineHost host, RaylibWindowBackend backend)
+    {
+        var before = backend.CapturedPair().Whole;
+        backend.RequestComparison();
+        host.Frames.Changed();
+        long presented = host.PresentedFrames;
+        var until = System.Diagnostics.Stopwatch.GetTimestamp() + System.Diagnostics.Stopwatch.Frequency;
+        host.Run(() => host.PresentedFrames > presented || System.Diagnostics.Stopwatch.GetTimestamp() > until);
+        var (partial, whole) = backend.CapturedPair();
+        if (partial == null || whole == null || ReferenceEquals(whole, before) || partial.Pixels.Length != whole.Pixels.Length) return -1;
+        long differ = 0;
+        for (int i = 0; i < partial.Pixels.Length; i += 4)
+            if (partial.Pixels[i] != whole.Pixels[i] || partial.Pixels[i + 1] != whole.Pixels[i + 1] || partial.Pixels[i + 2] != whole.Pixels[i + 2]) differ++;
+        return differ;
     }
 
     // The last card of a column that is face up: a player can always take it.
