@@ -7,7 +7,7 @@ namespace Engine.RaylibBackend;
 /// drawn from such a part hides whatever was drawn under it, so a redraw need not draw that again.
 /// Kept as a table of sums of the blocks that are not opaque (a few kilobytes for the card atlas).
 /// </summary>
-internal sealed class OpacityMap
+public sealed class OpacityMap
 {
     public const int Block = 8;
 
