@@ -51,6 +51,9 @@ public sealed record AppOptions
     /// <summary>Orientation setting for the table scene: "auto", "portrait", "landscape" or null (as stored).</summary>
     public string? Orientation { get; init; }
 
+    /// <summary>Minutes the long mode of "--bench idle" watches the still table; 0 runs the short stretches.</summary>
+    public double Minutes { get; init; }
+
     public const string Usage = """
         usage: Spider [options]
           --data-dir DIR     keep settings and saved games in DIR (default: the XDG data folder)
@@ -77,6 +80,10 @@ public sealed record AppOptions
           --bench winnable-beam  the same positions judged by the beam search alone, for comparison
           --bench startup    print time to a playable table, memory at 5 s, JIT and GC figures
           --bench idle       print the CPU time of 30 s on a still table, without and with the clock running
+          --bench idle --minutes N
+                             memory and CPU of a still table every 30 s for N minutes, then six resizes
+          --bench drag       a card dragged in circles in the window, then held still: CPU, frames,
+                             redrawn area per frame
           --debug            write information and debug lines to game.log and standard error
           --script FILE      play the commands of FILE (- for standard input); see docs/DRIVER.md
           --rate-prompt      let the rate prompt come in a scripted run too
@@ -124,6 +131,12 @@ public sealed record AppOptions
                             o = o with { DanceFigure = ParseInt(Next(), "--dev dance") };
                         break;
                     case "--bench": o = o with { Bench = Next() }; break;
+                    case "--minutes":
+                        string minutes = Next();
+                        if (!double.TryParse(minutes, NumberStyles.Float, CultureInfo.InvariantCulture, out double m) || m <= 0 || m > 600)
+                            return (null, $"--minutes: '{minutes}' is not a number of minutes");
+                        o = o with { Minutes = m };
+                        break;
                     case "--debug": o = o with { Debug = true }; break;
                     case "--script": o = o with { Script = Next() }; break;
                     case "--rate-prompt": o = o with { RatePrompt = true }; break;
@@ -162,7 +175,7 @@ public sealed record AppOptions
         if (o.DanceFigure is < 0 or > 30) return (null, $"--dev dance: there is no figure {o.DanceFigure} (0 to 30)");
         if (o.Hand is not (null or "left" or "right")) return (null, $"unknown hand '{o.Hand}'");
         if (o.Orientation is not (null or "auto" or "portrait" or "landscape")) return (null, $"unknown orientation '{o.Orientation}'");
-        if (o.Bench is not (null or "frame" or "table" or "dance" or "audio" or "startup" or "idle" or "winnable" or "winnable-beam")) return (null, $"unknown benchmark '{o.Bench}'");
+        if (o.Bench is not (null or "frame" or "table" or "dance" or "audio" or "startup" or "idle" or "winnable" or "winnable-beam" or "drag")) return (null, $"unknown benchmark '{o.Bench}'");
         if (o.Lang != null && ToolUtil.LanguageNames.FromNameOrCode(o.Lang) == null) return (null, $"unknown language '{o.Lang}'");
         if (o.Script != null && o.Script != "-" && !File.Exists(o.Script)) return (null, $"--script: no file '{o.Script}'");
         if (o.Screenshot != null && o.Headless) return (null, "--screenshot needs a window (drop --headless)");

@@ -63,6 +63,7 @@ public static class Program
             if (options.Bench == "idle") return Dev.IdleBenchmark.Run(options, folder);
             if (options.Bench == "winnable") return Dev.WinnableBenchmark.Run(options, folder);
             if (options.Bench == "winnable-beam") return Dev.WinnableBenchmark.Run(options, folder, beamOnly: true);
+            if (options.Bench == "drag") return Dev.DragBenchmark.Run(options, folder);
             return RunGame(options, folder, window, signals);
         }
         finally

@@ -17,6 +17,8 @@ public struct DrawStep
     public RectInt Clip;
     /// <summary>After a pop: a clip of the pushes before is still in force.</summary>
     public bool ClipOpen;
+    /// <summary>Where the quad's texture is opaque (null: nowhere, or a plain quad).</summary>
+    internal OpacityMap? Opacity;
 
     public readonly bool SameAs(in DrawStep o) =>
         Kind == o.Kind && TextureId == o.TextureId && TextureStamp == o.TextureStamp && Color == o.Color
@@ -171,7 +173,7 @@ public sealed class DrawList
             return true;
         }
 
-        private void Join(RectInt box)
+        public void Join(RectInt box)
         {
             for (int i = 0; i < areas.Count; i++)
             {
@@ -195,6 +197,18 @@ public sealed class DrawList
 
         private static bool Touch(RectInt a, RectInt b) =>
             a.X <= b.X + b.Width && b.X <= a.X + a.Width && a.Y <= b.Y + b.Height && b.Y <= a.Y + a.Height;
+    }
+
+    /// <summary>
+    /// Adds <paramref name="more"/> to <paramref name="areas"/>: one that overlaps or touches an
+    /// area grows it to hold both (a card moving a little each frame stays one area), the rest are
+    /// added; more than <see cref="MostAreas"/> become one.
+    /// </summary>
+    public static void Merge(List<RectInt> areas, List<RectInt> more)
+    {
+        var boxes = new Boxes(areas, int.MaxValue, int.MaxValue);
+        foreach (var box in more) boxes.Join(box);
+        boxes.Finish();
     }
 
     /// <summary>The smallest rectangle holding both.</summary>

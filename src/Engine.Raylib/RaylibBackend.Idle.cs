@@ -43,6 +43,21 @@ public sealed partial class RaylibWindowBackend
         return any || _queue.AnyReleased(IsUp);
     }
 
+    // What a second poll of raylib in one frame would forget: the wheel and key repeats it
+    // counted in the first (it keeps only the last poll's); keys and characters go to the early lists.
+    private float _earlyWheel;
+    private readonly List<Key> _earlyRepeats = new();
+
+    // After the sleep that paces a presented frame: the events that came meanwhile are taken,
+    // so the next frame reads them as fresh as raylib's own pacing left them.
+    private void TakeEventsAfterSleep()
+    {
+        _earlyWheel += Raylib.GetMouseWheelMove();
+        foreach (var rk in KeyMap.Repeating)
+            if (Raylib.IsKeyPressedRepeat(rk)) _earlyRepeats.Add(KeyMap.ToKey(rk));
+        PollEvents();
+    }
+
     public void WaitEvents(double seconds) => _idle?.Wait(seconds);
 
     public void Wake() => _idle?.Wake();

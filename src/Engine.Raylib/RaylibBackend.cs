@@ -42,13 +42,25 @@ public sealed partial class RaylibWindowBackend : IBackend, IIdleBackend
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("the window could not be opened (is a display available?)");
         Raylib.SetWindowMinSize(320, 240);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the back key, not "quit"
-        Raylib.SetTargetFPS(options.TargetFps);
         FrameSeconds = options.TargetFps > 0 ? 1.0 / options.TargetFps : 0;
         var glfw = GlfwButtonHook.FindGlfw("glfwSetMouseButtonCallback", "glfwWaitEventsTimeout", "glfwPostEmptyEvent", "glfwSetWindowRefreshCallback");
         IntPtr handle;
         unsafe { handle = (IntPtr)Raylib.GetWindowHandle(); }
         _buttonsHooked = GlfwButtonHook.TryInstall(handle, glfw, _queue.ButtonChanged);
         _idle = IdleFunctions.TryBind(handle, glfw, () => _repaint = true);
+        // The window paces itself when it can take the events again after its sleep without losing
+        // a button press (the hook queues them); otherwise raylib paces, spinning at each frame's end.
+        if (FrameSeconds > 0 && _buttonsHooked)
+        {
+            Raylib.SetTargetFPS(0);
+            var pace = new FramePace(FrameSeconds, Raylib.GetTime);
+            _renderer.Presented = () =>
+            {
+                pace.Wait();
+                TakeEventsAfterSleep();
+            };
+        }
+        else Raylib.SetTargetFPS(options.TargetFps);
 
         IAudioDevice? audio = null;
         if (options.Audio)
@@ -91,13 +103,16 @@ public sealed partial class RaylibWindowBackend : IBackend, IIdleBackend
             if (Raylib.IsMouseButtonPressed(MouseButton.Left)) input.AddPointer(new PointerInput(PointerAction.Down, mouse));
             if (Raylib.IsMouseButtonReleased(MouseButton.Left)) input.AddPointer(new PointerInput(PointerAction.Up, mouse));
         }
-        float wheel = Raylib.GetMouseWheelMove();
+        float wheel = Raylib.GetMouseWheelMove() + _earlyWheel;
+        _earlyWheel = 0;
         if (wheel != 0) input.AddPointer(new PointerInput(PointerAction.Scroll, mouse, wheel));
 
         _queue.AddKeys(input, PressedKeys(), IsUp);
         // Window shortcuts every desktop game has: Ctrl+Q closes as the window's close control does.
         if (input.Control && input.GetKeyDown(Key.Q)) _quitKey = true;
         if (input.GetKeyDown(Key.F11)) Raylib.ToggleBorderlessWindowed();
+        foreach (var key in _earlyRepeats) input.AddKeyDown(key);
+        _earlyRepeats.Clear();
         foreach (var rk in KeyMap.Repeating)
             if (Raylib.IsKeyPressedRepeat(rk)) input.AddKeyDown(KeyMap.ToKey(rk));
 
@@ -140,8 +155,22 @@ public sealed partial class RaylibWindowBackend : IBackend, IIdleBackend
 
     public RasterImage? CaptureScreen() => _renderer.LastCapture;
 
+    /// <summary>
+    /// Reads back the next presented frame as drawn where it changed and again drawn whole;
+    /// <see cref="CapturedPair"/> returns both afterwards (benchmarks compare them).
+    /// </summary>
+    public void RequestComparison() => _renderer.CompareRequested = true;
+
+    public (RasterImage? Partial, RasterImage? Whole) CapturedPair() => (_renderer.LastCapture, _renderer.LastWholeCapture);
+
     /// <summary>Seconds the last frame spent presenting, outside update and draw submission.</summary>
     public double LastPresentSeconds => _renderer.LastPresentSeconds;
+
+    /// <summary>Pixels the last presented frame drew again (the whole window, or only where it changed).</summary>
+    public long LastDrawnPixels => _renderer.LastDrawnPixels;
+
+    /// <summary>Asks the window for a new size in pixels, as a player dragging its border does (benchmarks).</summary>
+    public void SetWindowSize(int width, int height) => Raylib.SetWindowSize(width, height);
 
     /// <summary>Raised once right after the first frame reached the window.</summary>
     public event Action? FirstPresented

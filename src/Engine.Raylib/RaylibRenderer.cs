@@ -8,10 +8,12 @@ namespace Engine.RaylibBackend;
 /// <summary>
 /// Submits quads through raylib's batched immediate mode. Everything is premultiplied alpha:
 /// textures are stored premultiplied and tints are premultiplied here.
-/// A frame is recorded first and drawn at its end into a kept picture of the window, only where it
-/// differs from the frame before (a clock label's change redraws the label, not the table: the
-/// software GL of a desktop without a GPU spends tens of milliseconds on a whole window); the kept
-/// picture is then copied to the window.
+/// A frame is recorded first and drawn at its end only where it differs from the frame before (a
+/// clock label's change redraws the label, not the table: the software GL of a desktop without a
+/// GPU spends tens of milliseconds on a whole window). A software GL keeps the window's back buffer
+/// between frames, so the changed areas are drawn straight into it; a GPU's back buffer may hold
+/// anything after a swap, so there the areas are drawn into a kept picture of the window, which is
+/// then copied whole to the window.
 /// </summary>
 internal sealed class RaylibRenderer : IRenderer
 {
@@ -25,9 +27,13 @@ internal sealed class RaylibRenderer : IRenderer
     private Color _background, _lastBackground;
     private RectInt? _damage;
     private readonly List<RectInt> _areas = new();
-    // What the last frame copied to the window; invalid after a frame drawn whole.
+    // Software GL: the areas the last frame drew (none after a frame drawn whole).
     private readonly List<RectInt> _lastCopied = new();
-    private bool _lastCopiedValid;
+    private readonly List<RectInt> _own = new();
+    // Software GL: the back buffer holds the last frame whole at this size (the areas of the last
+    // frame are drawn again too, in case the GL alternates two buffers).
+    private bool _windowValid;
+    private int _windowWidth, _windowHeight;
     private bool? _softwareGl;
     private int _width, _height;
     private uint _whiteTexture;
@@ -47,6 +53,9 @@ internal sealed class RaylibRenderer : IRenderer
 
     /// <summary>Pixels drawn again in the last frame (the whole window, or only where it changed).</summary>
     public long LastDrawnPixels { get; private set; }
+
+    /// <summary>Called after every presented frame (the window's pacing); null when raylib paces.</summary>
+    public Action? Presented { get; set; }
 
     /// <summary>Raised once right after the first frame was presented.</summary>
     public event Action? FirstPresented;
@@ -76,6 +85,7 @@ internal sealed class RaylibRenderer : IRenderer
         {
             step.TextureId = t.Id;
             step.TextureStamp = t.Stamp;
+            step.Opacity = t.Opacity;
         }
         else step.TextureId = _whiteTexture;
         step.Quad = q;
@@ -109,6 +119,15 @@ internal sealed class RaylibRenderer : IRenderer
         if (step.ClipOpen) step.Clip = _clips.Peek();
     }
 
+    /// <summary>
+    /// When set, the next presented frame is read back twice: as drawn where it changed, and then
+    /// drawn again whole (<see cref="LastCapture"/>, <see cref="LastWholeCapture"/>); benchmarks compare them.
+    /// </summary>
+    public bool CompareRequested { get; set; }
+
+    /// <summary>The whole redraw of the frame of the last comparison.</summary>
+    public RasterImage? LastWholeCapture { get; private set; }
+
     /// <summary>Set when the window lost its picture (an expose): the next frame is shown even when unchanged.</summary>
     public bool MustShow { get; set; }
 
@@ -117,8 +136,7 @@ internal sealed class RaylibRenderer : IRenderer
         // The window shows the last frame's picture when that was kept whole at this size; a tree
         // that changed without changing a single quad (a value set again, something moved under
         // the cover) then costs neither a redraw nor a swap.
-        if (!MustShow && !CaptureRequested && _presented && _keptValid && _background == _lastBackground
-            && _kept.Id != 0 && _kept.Texture.Width == _width && _kept.Texture.Height == _height)
+        if (!MustShow && !CaptureRequested && !CompareRequested && _presented && _background == _lastBackground && ShowsLastFrame())
         {
             _frame.DropHidden(_whiteTexture, _width, _height);
             if (DrawList.Difference(_last, _frame, _width, _height, _areas) && _areas.Count == 0)
@@ -132,11 +150,157 @@ internal sealed class RaylibRenderer : IRenderer
         return true;
     }
 
+    // The window holds the last frame's whole picture at this size.
+    private bool ShowsLastFrame() => _softwareGl == true
+        ? _windowValid && _windowWidth == _width && _windowHeight == _height
+        : _keptValid && _kept.Id != 0 && _kept.Texture.Width == _width && _kept.Texture.Height == _height;
+
     public void EndFrame()
     {
         MustShow = false;
         long start = System.Diagnostics.Stopwatch.GetTimestamp();
         Raylib.BeginDrawing();
+        _softwareGl ??= SoftwareGl.IsCurrent();
+        if (_softwareGl == true) DrawIntoWindow();
+        else DrawThroughKeptPicture();
+        if (CaptureRequested || CompareRequested)
+        {
+            Rlgl.DrawRenderBatchActive();
+            LastCapture = ReadScreen();
+            CaptureRequested = false;
+        }
+        if (CompareRequested)
+        {
+            Replay(null, toWindow: true);
+            Rlgl.DrawRenderBatchActive();
+            LastWholeCapture = ReadScreen();
+            CompareRequested = false;
+        }
+        Raylib.EndDrawing();
+        LastPresentSeconds = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalSeconds;
+        Presented?.Invoke();
+        if (!_presented)
+        {
+            _presented = true;
+            FirstPresented?.Invoke();
+        }
+    }
+
+    // Software GL: the changed areas, and the last frame's, drawn straight into the back buffer it
+    // keeps. No second picture of the window is kept (it cost a window's worth of memory), and a
+    // frame is one pass of the rasteriser instead of a draw into the picture and a copy out of it.
+    private void DrawIntoWindow()
+    {
+        bool sized = _windowWidth == _width && _windowHeight == _height;
+        _windowWidth = _width;
+        _windowHeight = _height;
+        if (_kept.Id != 0)
+        {
+            Raylib.UnloadRenderTexture(_kept);
+            _kept = default;
+        }
+        _frame.DropHidden(_whiteTexture, _width, _height);
+        bool some = sized && _windowValid && _background == _lastBackground && DrawList.Difference(_last, _frame, _width, _height, _areas);
+        _lastBackground = _background;
+        long changed = 0;
+        if (some)
+        {
+            _own.Clear();
+            _own.AddRange(_areas);
+            DrawList.Merge(_areas, _lastCopied);
+            foreach (var a in _areas) changed += (long)a.Width * a.Height;
+            if (changed > WholeShare * _width * _height) some = false;
+        }
+        _lastCopied.Clear();
+        if (!some)
+        {
+            LastDrawnPixels = (long)_width * _height;
+            Replay(null, toWindow: true);
+            _windowValid = true;
+            return;
+        }
+        LastDrawnPixels = changed;
+        _passes = 0;
+        foreach (var a in _areas) ReplayUncovered(a, 0);
+        _lastCopied.AddRange(_own);
+    }
+
+    // An area is cut around the opaque part of a quad over most of it: inside that part only the
+    // quad and what is drawn after it are drawn (what lies under it cannot show), and the bands
+    // around it are cut again the same way. A card dragged over a column of cards is then drawn
+    // over the column's cards only at its rim, not through a dozen layers of them.
+    private const int MostCutDepth = 3, MostPasses = 16;
+    private const float LeastHiddenShare = 0.25f;
+    private int _passes;
+
+    private void ReplayUncovered(RectInt area, int depth)
+    {
+        int cover = -1;
+        RectInt hidden = default;
+        if (depth < MostCutDepth && _passes < MostPasses)
+        {
+            int clips = 0;
+            for (int i = 0; i < _frame.Count; i++)
+            {
+                ref var step = ref _frame[i];
+                if (step.Kind == DrawStep.PushStep) clips++;
+                else if (step.Kind == DrawStep.PopStep) clips = Math.Max(0, clips - 1);
+                else if (clips == 0 && Touches(step.Quad, area) && Opaque(step) is { } part)
+                {
+                    // The last such quad over enough of the area hides the most layers under it.
+                    var inside = part.Intersect(area);
+                    long pixels = (long)inside.Width * inside.Height;
+                    if (pixels > 0 && pixels >= LeastHiddenShare * area.Width * area.Height) (cover, hidden) = (i, inside);
+                }
+            }
+        }
+        _passes++;
+        if (cover <= 0)
+        {
+            Replay(area, toWindow: true);
+            return;
+        }
+        Replay(hidden, toWindow: true, from: cover);
+        int ax1 = area.X + area.Width, ay1 = area.Y + area.Height, hx1 = hidden.X + hidden.Width, hy1 = hidden.Y + hidden.Height;
+        if (hidden.Y > area.Y) ReplayUncovered(new RectInt(area.X, area.Y, area.Width, hidden.Y - area.Y), depth + 1);
+        if (ay1 > hy1) ReplayUncovered(new RectInt(area.X, hy1, area.Width, ay1 - hy1), depth + 1);
+        if (hidden.X > area.X) ReplayUncovered(new RectInt(area.X, hidden.Y, hidden.X - area.X, hidden.Height), depth + 1);
+        if (ax1 > hx1) ReplayUncovered(new RectInt(hx1, hidden.Y, ax1 - hx1, hidden.Height), depth + 1);
+    }
+
+    // Insets of a quad, as shares of its size, tried in turn for an opaque part (a card's corners
+    // are round and its picture has a transparent margin).
+    private static readonly float[] Insets = [0f, 0.06f, 0.12f, 0.2f];
+
+    // The whole pixels an upright, axis-aligned quad of full alpha covers with opaque colour, or
+    // null. Blending a source of full alpha over anything gives the source exactly, so nothing
+    // drawn before shows there.
+    private RectInt? Opaque(in DrawStep step)
+    {
+        if (step.Color >> 24 != 0xFF) return null;
+        bool plain = step.TextureId == _whiteTexture;
+        if (!plain && step.Opacity == null) return null;
+        var q = step.Quad;
+        if (q.P0.Y != q.P1.Y || q.P2.Y != q.P3.Y || q.P0.X != q.P3.X || q.P1.X != q.P2.X) return null;
+        float w = q.P1.X - q.P0.X, h = q.P3.Y - q.P0.Y;
+        if (w <= 0 || h <= 0) return null;
+        foreach (float inset in Insets)
+        {
+            int x0 = (int)MathF.Ceiling(q.P0.X + inset * w), x1 = (int)MathF.Floor(q.P1.X - inset * w);
+            int y0 = (int)MathF.Ceiling(q.P0.Y + inset * h), y1 = (int)MathF.Floor(q.P3.Y - inset * h);
+            if (x1 - x0 < 8 || y1 - y0 < 8) return null;
+            if (plain) return new RectInt(x0, y0, x1 - x0, y1 - y0);
+            float u0 = Lerp(q.Uv0.X, q.Uv1.X, (x0 - q.P0.X) / w), u1 = Lerp(q.Uv0.X, q.Uv1.X, (x1 - q.P0.X) / w);
+            float v0 = Lerp(q.Uv0.Y, q.Uv3.Y, (y0 - q.P0.Y) / h), v1 = Lerp(q.Uv0.Y, q.Uv3.Y, (y1 - q.P0.Y) / h);
+            if (step.Opacity!.Opaque(u0, v0, u1, v1)) return new RectInt(x0, y0, x1 - x0, y1 - y0);
+        }
+        return null;
+    }
+
+    private static float Lerp(float a, float b, float t) => a + (b - a) * t;
+
+    private void DrawThroughKeptPicture()
+    {
         bool sized = KeepPicture();
         _frame.DropHidden(_whiteTexture, _width, _height);
         bool some = _background == _lastBackground && DrawList.Difference(_last, _frame, _width, _height, _areas);
@@ -151,33 +315,19 @@ internal sealed class RaylibRenderer : IRenderer
             LastDrawnPixels = (long)_width * _height;
             Replay(null, toWindow: true);
             _keptValid = false;
-            _lastCopiedValid = false;
         }
         else if (!sized || !_keptValid)
         {
             LastDrawnPixels = (long)_width * _height;
             Replay(null, toWindow: false);
             _keptValid = true;
-            CopyToWindow(whole: true);
+            CopyToWindow();
         }
         else
         {
             LastDrawnPixels = changed;
             foreach (var a in _areas) Replay(a, toWindow: false);
-            CopyToWindow(whole: false);
-        }
-        if (CaptureRequested)
-        {
-            Rlgl.DrawRenderBatchActive();
-            LastCapture = ReadScreen();
-            CaptureRequested = false;
-        }
-        Raylib.EndDrawing();
-        LastPresentSeconds = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalSeconds;
-        if (!_presented)
-        {
-            _presented = true;
-            FirstPresented?.Invoke();
+            CopyToWindow();
         }
     }
 
@@ -223,7 +373,7 @@ internal sealed class RaylibRenderer : IRenderer
     }
 
     // Draws the frame's steps into the kept picture (or the window), limited to the changed area when there is one.
-    private void Replay(RectInt? area, bool toWindow)
+    private void Replay(RectInt? area, bool toWindow, int from = 0)
     {
         if (!toWindow) Raylib.BeginTextureMode(_kept);
         _damage = area;
@@ -233,13 +383,16 @@ internal sealed class RaylibRenderer : IRenderer
         else Raylib.ClearBackground(new Raylib_cs.Color(r, g, b, al));
         Rlgl.DisableBackfaceCulling();
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-        for (int i = 0; i < _frame.Count; i++)
+        // A start past the first step is outside any clip (see ReplayUncovered).
+        for (int i = from; i < _frame.Count; i++)
         {
             ref var step = ref _frame[i];
             switch (step.Kind)
             {
                 case DrawStep.QuadStep:
-                    Submit(step);
+                    // A quad wholly outside the changed area would be cut away by the scissor
+                    // after the GL had transformed and set it up: it is not handed over at all.
+                    if (area is not { } inside || Touches(step.Quad, inside)) Submit(step);
                     break;
                 case DrawStep.PushStep:
                     ApplyClip(step.Clip);
@@ -254,6 +407,16 @@ internal sealed class RaylibRenderer : IRenderer
         _damage = null;
         Raylib.EndScissorMode();
         if (!toWindow) Raylib.EndTextureMode();
+    }
+
+    // The quad's box, with the reach of filtering, meets the area (both in the engine's pixels).
+    private static bool Touches(in Quad q, RectInt area)
+    {
+        float x0 = MathF.Min(MathF.Min(q.P0.X, q.P1.X), MathF.Min(q.P2.X, q.P3.X));
+        float x1 = MathF.Max(MathF.Max(q.P0.X, q.P1.X), MathF.Max(q.P2.X, q.P3.X));
+        float y0 = MathF.Min(MathF.Min(q.P0.Y, q.P1.Y), MathF.Min(q.P2.Y, q.P3.Y));
+        float y1 = MathF.Max(MathF.Max(q.P0.Y, q.P1.Y), MathF.Max(q.P2.Y, q.P3.Y));
+        return x1 + 2 >= area.X && x0 - 2 <= area.X + area.Width && y1 + 2 >= area.Y && y0 - 2 <= area.Y + area.Height;
     }
 
     private void Submit(in DrawStep step)
@@ -291,39 +454,16 @@ internal sealed class RaylibRenderer : IRenderer
         else Raylib.EndScissorMode();
     }
 
-    // Every pixel is copied as it is: no clear first, no blending. A software GL swaps by copying
-    // its back buffer to the window and keeps it, so there only the changed areas (with the last
-    // frame's, in case the buffers alternate) are copied: a whole window costs it ten milliseconds.
-    // A GPU's back buffer may hold anything after a swap, so it gets the whole picture every time.
-    private void CopyToWindow(bool whole)
+    // Every pixel is copied as it is: no clear first, no blending. A GPU's back buffer may hold
+    // anything after a swap, so it gets the whole picture every time.
+    private void CopyToWindow()
     {
-        _softwareGl ??= SoftwareGl.IsCurrent();
-        bool partial = !whole && _softwareGl == true && _lastCopiedValid;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
-        if (partial)
-        {
-            foreach (var a in _areas) CopyArea(a);
-            foreach (var a in _lastCopied) CopyArea(a);
-        }
-        else CopyArea(null);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableColorBlend();
-        _lastCopied.Clear();
-        if (!whole) _lastCopied.AddRange(_areas);
-        _lastCopiedValid = _softwareGl == true;
-    }
-
-    private void CopyArea(RectInt? area)
-    {
-        if (area is { } c)
-        {
-            if (c.Width <= 0 || c.Height <= 0) return;
-            Raylib.BeginScissorMode(c.X, _height - (c.Y + c.Height), c.Width, c.Height);
-        }
         // A target's picture is stored bottom-up: read it with a negative height.
         Raylib.DrawTextureRec(_kept.Texture, new Rectangle(0, 0, _width, -_height), Vector2.Zero, Raylib_cs.Color.White);
-        if (area != null) Raylib.EndScissorMode();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
     }
 
     private static unsafe RasterImage ReadScreen()

@@ -15,7 +15,11 @@ internal sealed unsafe class RaylibTexture : Texture
         _nextStamp = nextStamp;
         Handle = Upload(image);
         Stamp = nextStamp();
+        Opacity = OpacityMap.Of(image);
     }
+
+    /// <summary>Where the uploaded picture is wholly opaque; null when nowhere.</summary>
+    public OpacityMap? Opacity { get; private set; }
 
     /// <summary>Names the picture now uploaded: new with every upload, never shared with another texture.</summary>
     public long Stamp { get; private set; }
@@ -31,6 +35,7 @@ internal sealed unsafe class RaylibTexture : Texture
         {
             fixed (byte* p = image.Pixels) Raylib.UpdateTexture(Handle, p);
             Stamp = _nextStamp();
+            Opacity = OpacityMap.Of(image);
             return;
         }
         Raylib.UnloadTexture(Handle);
@@ -38,6 +43,7 @@ internal sealed unsafe class RaylibTexture : Texture
         Height = image.Height;
         Handle = Upload(image);
         Stamp = _nextStamp();
+        Opacity = OpacityMap.Of(image);
     }
 
     private Texture2D Upload(RasterImage image)

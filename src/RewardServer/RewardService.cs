@@ -46,7 +46,10 @@ public sealed class RewardService : IAsyncDisposable
         try
         {
             await store.InitializeAsync(cancel);
-            var builder = WebApplication.CreateSlimBuilder();
+            // The settings are read once here. Watching the optional appsettings files for changes
+            // put an inotify watch on every folder under the content root (the current folder, often
+            // the player's home) and allocated on every file written anywhere below it.
+            var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { Args = ["--hostBuilder:reloadConfigOnChange=false"] });
             builder.WebHost.UseUrls(settings.Urls);
             builder.WebHost.ConfigureKestrel(k =>
             {

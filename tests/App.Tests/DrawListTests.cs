@@ -172,4 +172,23 @@ public class DrawListTests
         q.P3 = Vector2.Transform(q.P3, turn);
         return q;
     }
+
+    public static TheoryData<RectInt[], RectInt[], RectInt[]> Merges => new()
+    {
+        // A card that moved a little since the last frame: one area holding both.
+        { [new(50, 60, 40, 60)], [new(44, 56, 40, 60)], [new(44, 56, 46, 64)] },
+        // Far apart: both kept.
+        { [new(50, 60, 40, 60)], [new(300, 270, 60, 20)], [new(50, 60, 40, 60), new(300, 270, 60, 20)] },
+        // More than four: one.
+        { [new(0, 0, 5, 5), new(20, 0, 5, 5), new(40, 0, 5, 5)], [new(60, 0, 5, 5), new(80, 0, 5, 5)], [new(0, 0, 85, 5)] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Merges))]
+    public void The_last_frames_areas_join_this_frames_where_they_touch(RectInt[] now, RectInt[] last, RectInt[] expected)
+    {
+        var areas = new List<RectInt>(now);
+        DrawList.Merge(areas, [.. last]);
+        Assert.Equal(expected.OrderBy(a => a.X), areas.OrderBy(a => a.X));
+    }
 }

@@ -34,6 +34,7 @@ public sealed partial class EngineHost : IDisposable
     private volatile bool _quit;
     private volatile bool _wake;
     private bool _disposed;
+    private readonly SettledResize _resize = new();
 
     public EngineHost(IBackend backend, HostOptions? options = null)
     {
@@ -204,6 +205,7 @@ public sealed partial class EngineHost : IDisposable
         Time.BeginFrame(deltaSeconds);
         var (w, h) = Backend.WindowSize;
         Screen.Set(w, h);
+        if (!Backend.IsHeadless) _resize.Frame(w, h, Backend.Clock(), Frames);
         SyncRoots();
 
         Input.BeginFrame();

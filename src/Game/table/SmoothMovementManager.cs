@@ -156,9 +156,7 @@ public sealed class SmoothMovementManager : Component, IDragFollower
     protected override void Update()
     {
         float dt = Time.DeltaTime;
-        if (followTransform != null && followContTransform != null)
-            followTransform.WorldPosition = Smoothing.SmoothDamp(followTransform.WorldPosition, followContTransform.WorldPosition,
-                ref followVelocity, followSpeed, dt);
+        if (followTransform != null && followContTransform != null) Follow(followTransform, followContTransform.WorldPosition, dt);
 
         for (int i = cardsOnMoving.Count - 1; i >= 0; i--)
         {
@@ -179,6 +177,26 @@ public sealed class SmoothMovementManager : Component, IDragFollower
             move.tracked = false;
             _cardMoves.RemoveAt(i--);
         }
+    }
+
+    // Pixels (and pixels a second) under which the dragged card counts as standing on the pointer:
+    // far below what the rasteriser can place (a 256th of a pixel).
+    private const float RestDistance = 1f / 1024f, RestSpeed = 1f / 16f;
+
+    // The dragged card eases towards the pointer and then stands on it exactly: eased on, it moved
+    // by the last bit of a float every frame (the position goes through its parent's matrix and
+    // back), so a card held still was drawn again at every frame for as long as it was held.
+    private void Follow(Node card, Vector2 goal, float dt)
+    {
+        var at = card.WorldPosition;
+        if (Vector2.DistanceSquared(at, goal) <= RestDistance * RestDistance && followVelocity.LengthSquared() <= RestSpeed * RestSpeed)
+        {
+            followVelocity = Vector2.Zero;
+            // The same goal gives the same local position, which marks nothing changed.
+            card.WorldPosition = goal;
+            return;
+        }
+        card.WorldPosition = Smoothing.SmoothDamp(at, goal, ref followVelocity, followSpeed, dt);
     }
 
     /// <summary>One frame of a move; true once it has arrived (the target then stands exactly on its goal).</summary>

@@ -41,11 +41,26 @@ public sealed class WindowFocus : Component
         return windows[^1].obj.GetComponentsInChildren<WindowControl>().FindAll(c => c.enabled && c.Node.ActiveInHierarchy);
     }
 
+    // Asked every frame: one list kept, so a still table allocates nothing here.
+    private readonly List<WindowControl> _controls = new();
+
+    private List<WindowControl> FillTopControls(PopUpManager manager)
+    {
+        var windows = manager.animator.window;
+        if (windows.Count == 0) _controls.Clear();
+        else
+        {
+            windows[^1].obj.GetComponentsInChildren(_controls);
+            _controls.RemoveAll(static c => !c.enabled || !c.Node.ActiveInHierarchy);
+        }
+        return _controls;
+    }
+
     protected override void Update()
     {
         var manager = PopUpManager.Instance;
         var input = Host.Input;
-        var controls = TopControls(manager);
+        var controls = FillTopControls(manager);
         if (Focused is { } f && !controls.Contains(f)) _focused = null;
         if (input.GetKeyDown(Key.Tab) && controls.Count > 0 && !manager.animator.isAnimating)
         {
