@@ -104,6 +104,9 @@ public static class Program
             if (line.Length == 0) continue;
             if (line.StartsWith("extra:", StringComparison.Ordinal)) extra.AddRange(Codepoints(line["extra:".Length..]));
             else if (line.StartsWith("range:", StringComparison.Ordinal)) extra.AddRange(Range(line["range:".Length..].Trim()));
+            // Texts the game sets in code (the house ads) are drawn with the same fonts as the table's.
+            else if (line.StartsWith("texts:", StringComparison.Ordinal))
+                extra.AddRange(Codepoints(File.ReadAllText(Path.Combine(Path.GetDirectoryName(Path.GetFullPath(subsets))!, line["texts:".Length..].Trim()))));
             else jobs.Add(line.Split(' ', StringSplitOptions.RemoveEmptyEntries));
         }
         foreach (var job in jobs)

@@ -32,6 +32,20 @@ public class LanguageRenderTests
     }
 
     [Fact]
+    public void The_bundled_fonts_have_a_glyph_for_every_character_of_the_house_ads_texts()
+    {
+        var problems = new List<string>();
+        foreach (var key in Game.Ads.HouseAdTexts.Keys)
+            foreach (var language in LanguageNames.All)
+            {
+                var request = new TextRequest(Game.Ads.HouseAdTexts.Get(key, language)) { Language = LanguageNames.Tag(language), FontSize = 32, Bold = true };
+                int missing = Text.Measure(request).MissingGlyphs;
+                if (missing > 0) problems.Add($"{language}: {missing} missing in \"{request.Text}\"");
+            }
+        Assert.True(problems.Count == 0, "run the fonts command of src/LanguageTable (see docs/LANGUAGES.md):\n" + string.Join("\n", problems.Take(40)));
+    }
+
+    [Fact]
     public void Thai_that_marks_its_words_with_zero_width_spaces_breaks_only_between_words_in_the_bundled_font()
     {
         const string marked = "เกม\u200Bใหม่\u200Bทุก\u200Bวัน";
