@@ -109,15 +109,7 @@ public class PositionJudgeTests
     private static bool RandomStep(TableModel model, Random random)
     {
         if (model.CanDeal && random.Next(4) == 0) return model.Deal(model.StockIndex) != null;
-        var moves = new List<(int Card, int Onto)>();
-        for (int c = 0; c < TableModel.ColumnCount; c++)
-        {
-            var cards = model.Columns[c].Cards;
-            if (cards.Count == 0) continue;
-            for (int k = cards.IndexOf(model.PlayableStart(c)); k < cards.Count; k++)
-                for (int t = 0; t < TableModel.ColumnCount; t++)
-                    if (t != c && model.CanAttach(cards[k], model.Columns[t].TopId)) moves.Add((cards[k], model.Columns[t].TopId));
-        }
+        var moves = model.LegalDrops().ToList();
         if (moves.Count == 0) return model.CanDeal && model.Deal(model.StockIndex) != null;
         var (card, onto) = moves[random.Next(moves.Count)];
         return model.Move(card, onto) != null;

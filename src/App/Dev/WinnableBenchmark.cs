@@ -187,15 +187,7 @@ internal static class WinnableBenchmark
 
     private static bool RandomStep(TableModel model, Random random)
     {
-        var moves = new List<(int Card, int Onto)>();
-        for (int c = 0; c < TableModel.ColumnCount; c++)
-        {
-            var cards = model.Columns[c].Cards;
-            if (cards.Count == 0) continue;
-            for (int k = cards.IndexOf(model.PlayableStart(c)); k < cards.Count; k++)
-                for (int t = 0; t < TableModel.ColumnCount; t++)
-                    if (t != c && model.CanAttach(cards[k], model.Columns[t].TopId)) moves.Add((cards[k], model.Columns[t].TopId));
-        }
+        var moves = model.LegalDrops().ToList();
         if (model.CanDeal && (moves.Count == 0 || random.Next(8) == 0)) return model.Deal(model.StockIndex) != null;
         if (moves.Count == 0) return false;
         var (card, onto) = moves[random.Next(moves.Count)];

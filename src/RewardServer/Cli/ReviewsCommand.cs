@@ -8,14 +8,8 @@ public static class ReviewsCommand
 {
     public static async Task<int> RunAsync(ServerArguments args, TextWriter output)
     {
-        string db = args.Database();
-        if (!ReviewStores.IsPostgres(db) && !File.Exists(db))
-        {
-            output.WriteLine($"no review database at {db}");
-            return 1;
-        }
-        await using var store = ReviewStores.Open(db);
-        await store.InitializeAsync();
+        await using var store = await OpenAsync(args, output);
+        if (store == null) return 1;
         var records = await store.ListAsync(args.Int("limit", 1000));
         output.WriteLine("review id\ttime (UTC)\tdevice\tcurrency\titem\tvalue\tbalance\taccount\temail\treviewed (UTC)");
         foreach (var r in records)
@@ -34,14 +28,8 @@ public static class ReviewsCommand
     public static async Task<int> MarkReviewedAsync(ServerArguments args, TextWriter output)
     {
         string id = args.Get("id") ?? throw new ArgumentException("reviewed needs --id");
-        string db = args.Database();
-        if (!ReviewStores.IsPostgres(db) && !File.Exists(db))
-        {
-            output.WriteLine($"no review database at {db}");
-            return 1;
-        }
-        await using var store = ReviewStores.Open(db);
-        await store.InitializeAsync();
+        await using var store = await OpenAsync(args, output);
+        if (store == null) return 1;
         bool marked = await store.MarkReviewedAsync(id, TimeProvider.System.GetUtcNow());
         output.WriteLine(marked ? $"{Clean(id)} reviewed" : $"no open review {Clean(id)}");
         return marked ? 0 : 1;
@@ -51,4 +39,18 @@ public static class ReviewsCommand
 
     // Texts come from clients: a tab or line break in one must not shift the columns, nor a control sequence reach the terminal.
     private static string Clean(string s) => string.Concat(s.Select(c => char.IsControl(c) ? '?' : c));
+
+    // The review database named by the arguments, opened; null (said on the output) when a file is not there.
+    private static async Task<IReviewStore?> OpenAsync(ServerArguments args, TextWriter output)
+    {
+        string db = args.Database();
+        if (!ReviewStores.IsPostgres(db) && !File.Exists(db))
+        {
+            output.WriteLine($"no review database at {db}");
+            return null;
+        }
+        var store = ReviewStores.Open(db);
+        await store.InitializeAsync();
+        return store;
+    }
 }

@@ -68,6 +68,19 @@ public sealed partial class TableModel
         return length;
     }
 
+    /// <summary>Every drop the rules allow now: each playable card onto each other column's top (or its holder when empty).</summary>
+    public IEnumerable<(int Card, int Onto)> LegalDrops()
+    {
+        for (int c = 0; c < ColumnCount; c++)
+        {
+            var cards = _columns[c].Cards;
+            if (cards.Count == 0) continue;
+            for (int k = cards.IndexOf(PlayableStart(c)); k < cards.Count; k++)
+                for (int t = 0; t < ColumnCount; t++)
+                    if (t != c && CanAttach(cards[k], _columns[t].TopId)) yield return (cards[k], _columns[t].TopId);
+        }
+    }
+
     /// <summary>The first card of the playable run at the top of column <paramref name="column"/>, or 0 when it is empty.</summary>
     public int PlayableStart(int column)
     {
