@@ -54,6 +54,15 @@ internal sealed class RaylibRenderer : IRenderer
     /// <summary>Pixels drawn again in the last frame (the whole window, or only where it changed).</summary>
     public long LastDrawnPixels { get; private set; }
 
+    /// <summary>
+    /// Pixels the GL was asked to fill in the last frame: every clear and every quad's box, each
+    /// within its scissor, so a pixel under three layers counts three times (the rasteriser's work).
+    /// </summary>
+    public long LastFilledPixels { get; private set; }
+
+    // The scissor in force while replaying (the engine's pixels), null when none.
+    private RectInt? _scissor;
+
     /// <summary>Called after every presented frame (the window's pacing); null when raylib paces.</summary>
     public Action? Presented { get; set; }
 
@@ -158,6 +167,7 @@ internal sealed class RaylibRenderer : IRenderer
     public void EndFrame()
     {
         MustShow = false;
+        LastFilledPixels = 0;
         long start = System.Diagnostics.Stopwatch.GetTimestamp();
         Raylib.BeginDrawing();
         _softwareGl ??= SoftwareGl.IsCurrent();
@@ -381,6 +391,7 @@ internal sealed class RaylibRenderer : IRenderer
         var (r, g, b, al) = Bytes(_background);
         if (toWindow) ClearWindowColour(r, g, b, al);
         else Raylib.ClearBackground(new Raylib_cs.Color(r, g, b, al));
+        LastFilledPixels += _scissor is { } s ? (long)s.Width * s.Height : (long)_width * _height;
         Rlgl.DisableBackfaceCulling();
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         // A start past the first step is outside any clip (see ReplayUncovered).
@@ -406,6 +417,7 @@ internal sealed class RaylibRenderer : IRenderer
         Raylib.EndBlendMode();
         _damage = null;
         Raylib.EndScissorMode();
+        _scissor = null;
         if (!toWindow) Raylib.EndTextureMode();
     }
 
@@ -421,6 +433,7 @@ internal sealed class RaylibRenderer : IRenderer
 
     private void Submit(in DrawStep step)
     {
+        LastFilledPixels += Filled(step.Quad);
         Rlgl.CheckRenderBatchLimit(4);
         Rlgl.SetTexture(step.TextureId);
         Rlgl.Begin(DrawMode.Quads);
@@ -434,6 +447,18 @@ internal sealed class RaylibRenderer : IRenderer
         Rlgl.SetTexture(0);
     }
 
+    // The pixels of a quad's box inside the scissor in force.
+    private long Filled(in Quad q)
+    {
+        float x0 = MathF.Min(MathF.Min(q.P0.X, q.P1.X), MathF.Min(q.P2.X, q.P3.X));
+        float x1 = MathF.Max(MathF.Max(q.P0.X, q.P1.X), MathF.Max(q.P2.X, q.P3.X));
+        float y0 = MathF.Min(MathF.Min(q.P0.Y, q.P1.Y), MathF.Min(q.P2.Y, q.P3.Y));
+        float y1 = MathF.Max(MathF.Max(q.P0.Y, q.P1.Y), MathF.Max(q.P2.Y, q.P3.Y));
+        var s = _scissor ?? new RectInt(0, 0, _width, _height);
+        float w = MathF.Min(x1, s.X + s.Width) - MathF.Max(x0, s.X), h = MathF.Min(y1, s.Y + s.Height) - MathF.Max(y0, s.Y);
+        return w > 0 && h > 0 ? (long)(w * h) : 0;
+    }
+
     private void Vertex(Vector2 p, Vector2 uv)
     {
         Rlgl.TexCoord2f(uv.X, uv.Y);
@@ -443,6 +468,7 @@ internal sealed class RaylibRenderer : IRenderer
     private void ApplyClip(RectInt c)
     {
         if (_damage is { } d) c = c.Intersect(d);
+        _scissor = c;
         // Scissor takes a top-left origin; ours is bottom-left.
         Raylib.BeginScissorMode(c.X, _height - (c.Y + c.Height), Math.Max(0, c.Width), Math.Max(0, c.Height));
     }
@@ -451,7 +477,11 @@ internal sealed class RaylibRenderer : IRenderer
     private void EndClip()
     {
         if (_damage is { } d) ApplyClip(d);
-        else Raylib.EndScissorMode();
+        else
+        {
+            Raylib.EndScissorMode();
+            _scissor = null;
+        }
     }
 
     // Every pixel is copied as it is: no clear first, no blending. A GPU's back buffer may hold
