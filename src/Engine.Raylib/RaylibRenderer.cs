@@ -245,32 +245,27 @@ internal sealed class RaylibRenderer : IRenderer
 
     private void ReplayUncovered(RectInt area, int depth)
     {
+        FindOccluders(area);
         int cover = -1;
         RectInt hidden = default;
         if (depth < MostCutDepth && _passes < MostPasses)
         {
-            int clips = 0;
-            for (int i = 0; i < _frame.Count; i++)
+            // The last quad opaque over enough of the area hides the most layers under it.
+            for (int k = _occluders.Count - 1; k >= 0; k--)
             {
-                ref var step = ref _frame[i];
-                if (step.Kind == DrawStep.PushStep) clips++;
-                else if (step.Kind == DrawStep.PopStep) clips = Math.Max(0, clips - 1);
-                else if (clips == 0 && Touches(step.Quad, area) && Opaque(step) is { } part)
-                {
-                    // The last such quad over enough of the area hides the most layers under it.
-                    var inside = part.Intersect(area);
-                    long pixels = (long)inside.Width * inside.Height;
-                    if (pixels > 0 && pixels >= LeastHiddenShare * area.Width * area.Height) (cover, hidden) = (i, inside);
-                }
+                var (index, inside) = _occluders[k];
+                if ((long)inside.Width * inside.Height < LeastHiddenShare * area.Width * area.Height) continue;
+                (cover, hidden) = (index, inside);
+                break;
             }
         }
         _passes++;
         if (cover <= 0)
         {
-            Replay(area, toWindow: true);
+            Replay(area, toWindow: true, occluded: true);
             return;
         }
-        Replay(hidden, toWindow: true, from: cover);
+        Replay(hidden, toWindow: true, from: cover, occluded: true);
         int ax1 = area.X + area.Width, ay1 = area.Y + area.Height, hx1 = hidden.X + hidden.Width, hy1 = hidden.Y + hidden.Height;
         if (hidden.Y > area.Y) ReplayUncovered(new RectInt(area.X, area.Y, area.Width, hidden.Y - area.Y), depth + 1);
         if (ay1 > hy1) ReplayUncovered(new RectInt(area.X, hy1, area.Width, ay1 - hy1), depth + 1);
@@ -278,14 +273,54 @@ internal sealed class RaylibRenderer : IRenderer
         if (ax1 > hx1) ReplayUncovered(new RectInt(hx1, hidden.Y, ax1 - hx1, hidden.Height), depth + 1);
     }
 
+    // The quads outside any clip that are opaque over part of the area, in drawing order, each with
+    // that part (whole pixels, inside the area).
+    private readonly List<(int Index, RectInt Part)> _occluders = new();
+    private RectInt _occludedArea;
+
+    private void FindOccluders(RectInt area)
+    {
+        _occluders.Clear();
+        _occludedArea = area;
+        int clips = 0;
+        for (int i = 0; i < _frame.Count; i++)
+        {
+            ref var step = ref _frame[i];
+            if (step.Kind == DrawStep.PushStep) clips++;
+            else if (step.Kind == DrawStep.PopStep) clips = Math.Max(0, clips - 1);
+            else if (clips == 0 && Touches(step.Quad, area) && Opaque(step, area) is { } part) _occluders.Add((i, part));
+        }
+    }
+
+    // A quad every pixel of which inside the area is drawn over again, opaquely, by a later quad:
+    // nothing of it can show there.
+    private bool Occluded(int index, in Quad q, RectInt area)
+    {
+        float qx0 = MathF.Min(MathF.Min(q.P0.X, q.P1.X), MathF.Min(q.P2.X, q.P3.X));
+        float qx1 = MathF.Max(MathF.Max(q.P0.X, q.P1.X), MathF.Max(q.P2.X, q.P3.X));
+        float qy0 = MathF.Min(MathF.Min(q.P0.Y, q.P1.Y), MathF.Min(q.P2.Y, q.P3.Y));
+        float qy1 = MathF.Max(MathF.Max(q.P0.Y, q.P1.Y), MathF.Max(q.P2.Y, q.P3.Y));
+        // The pixels whose centres the quad can reach, within the area.
+        int x0 = Math.Max(area.X, (int)MathF.Floor(qx0)), x1 = Math.Min(area.X + area.Width, (int)MathF.Ceiling(qx1));
+        int y0 = Math.Max(area.Y, (int)MathF.Floor(qy0)), y1 = Math.Min(area.Y + area.Height, (int)MathF.Ceiling(qy1));
+        if (x1 <= x0 || y1 <= y0) return true;
+        for (int k = _occluders.Count - 1; k >= 0 && _occluders[k].Index > index; k--)
+        {
+            var p = _occluders[k].Part;
+            if (p.X <= x0 && p.Y <= y0 && p.X + p.Width >= x1 && p.Y + p.Height >= y1) return true;
+        }
+        return false;
+    }
+
     // Insets of a quad, as shares of its size, tried in turn for an opaque part (a card's corners
     // are round and its picture has a transparent margin).
     private static readonly float[] Insets = [0f, 0.06f, 0.12f, 0.2f];
 
-    // The whole pixels an upright, axis-aligned quad of full alpha covers with opaque colour, or
-    // null. Blending a source of full alpha over anything gives the source exactly, so nothing
-    // drawn before shows there.
-    private RectInt? Opaque(in DrawStep step)
+    // The whole pixels inside the area that an upright, axis-aligned quad of full alpha covers with
+    // opaque colour, or null. Blending a source of full alpha over anything gives the source
+    // exactly, so nothing drawn before shows there. Only the quad's edges inside the area are
+    // pulled in, so a band along a card's side finds the card opaque though its corners are not.
+    private RectInt? Opaque(in DrawStep step, RectInt area)
     {
         if (step.Color >> 24 != 0xFF) return null;
         bool plain = step.TextureId == _whiteTexture;
@@ -296,9 +331,9 @@ internal sealed class RaylibRenderer : IRenderer
         if (w <= 0 || h <= 0) return null;
         foreach (float inset in Insets)
         {
-            int x0 = (int)MathF.Ceiling(q.P0.X + inset * w), x1 = (int)MathF.Floor(q.P1.X - inset * w);
-            int y0 = (int)MathF.Ceiling(q.P0.Y + inset * h), y1 = (int)MathF.Floor(q.P3.Y - inset * h);
-            if (x1 - x0 < 8 || y1 - y0 < 8) return null;
+            int x0 = Math.Max(area.X, (int)MathF.Ceiling(q.P0.X + inset * w)), x1 = Math.Min(area.X + area.Width, (int)MathF.Floor(q.P1.X - inset * w));
+            int y0 = Math.Max(area.Y, (int)MathF.Ceiling(q.P0.Y + inset * h)), y1 = Math.Min(area.Y + area.Height, (int)MathF.Floor(q.P3.Y - inset * h));
+            if (x1 <= x0 || y1 <= y0) return null;
             if (plain) return new RectInt(x0, y0, x1 - x0, y1 - y0);
             float u0 = Lerp(q.Uv0.X, q.Uv1.X, (x0 - q.P0.X) / w), u1 = Lerp(q.Uv0.X, q.Uv1.X, (x1 - q.P0.X) / w);
             float v0 = Lerp(q.Uv0.Y, q.Uv3.Y, (y0 - q.P0.Y) / h), v1 = Lerp(q.Uv0.Y, q.Uv3.Y, (y1 - q.P0.Y) / h);
@@ -383,15 +418,20 @@ internal sealed class RaylibRenderer : IRenderer
     }
 
     // Draws the frame's steps into the kept picture (or the window), limited to the changed area when there is one.
-    private void Replay(RectInt? area, bool toWindow, int from = 0)
+    // With occluded set, the area's occluders are known (FindOccluders over an area holding it):
+    // quads they hide are left out, and so is the clear when one of them covers it all.
+    private void Replay(RectInt? area, bool toWindow, int from = 0, bool occluded = false)
     {
         if (!toWindow) Raylib.BeginTextureMode(_kept);
         _damage = area;
         if (area is { } a) ApplyClip(a);
         var (r, g, b, al) = Bytes(_background);
-        if (toWindow) ClearWindowColour(r, g, b, al);
-        else Raylib.ClearBackground(new Raylib_cs.Color(r, g, b, al));
-        LastFilledPixels += _scissor is { } s ? (long)s.Width * s.Height : (long)_width * _height;
+        if (!(occluded && area is { } covered && Covered(covered, from)))
+        {
+            if (toWindow) ClearWindowColour(r, g, b, al);
+            else Raylib.ClearBackground(new Raylib_cs.Color(r, g, b, al));
+            LastFilledPixels += _scissor is { } s ? (long)s.Width * s.Height : (long)_width * _height;
+        }
         Rlgl.DisableBackfaceCulling();
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         // A start past the first step is outside any clip (see ReplayUncovered).
@@ -403,7 +443,7 @@ internal sealed class RaylibRenderer : IRenderer
                 case DrawStep.QuadStep:
                     // A quad wholly outside the changed area would be cut away by the scissor
                     // after the GL had transformed and set it up: it is not handed over at all.
-                    if (area is not { } inside || Touches(step.Quad, inside)) Submit(step);
+                    if (area is not { } inside || (Touches(step.Quad, inside) && !(occluded && Occluded(i, step.Quad, inside)))) Submit(step);
                     break;
                 case DrawStep.PushStep:
                     ApplyClip(step.Clip);
@@ -419,6 +459,16 @@ internal sealed class RaylibRenderer : IRenderer
         Raylib.EndScissorMode();
         _scissor = null;
         if (!toWindow) Raylib.EndTextureMode();
+    }
+
+    // A quad drawn from step `from` on is opaque over the whole area (outside any clip): what the
+    // clear would leave there is drawn over anyway.
+    private bool Covered(RectInt area, int from)
+    {
+        foreach (var (index, p) in _occluders)
+            if (index >= from && p.X <= area.X && p.Y <= area.Y && p.X + p.Width >= area.X + area.Width && p.Y + p.Height >= area.Y + area.Height)
+                return true;
+        return false;
     }
 
     // The quad's box, with the reach of filtering, meets the area (both in the engine's pixels).
