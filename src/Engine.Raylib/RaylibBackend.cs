@@ -169,6 +169,9 @@ public sealed partial class RaylibWindowBackend : IBackend, IIdleBackend
     /// <summary>Pixels the last presented frame drew again (the whole window, or only where it changed).</summary>
     public long LastDrawnPixels => _renderer.LastDrawnPixels;
 
+    /// <summary>Pixels the GL was asked to fill in the last presented frame, layers counted apart.</summary>
+    public long LastFilledPixels => _renderer.LastFilledPixels;
+
     /// <summary>Asks the window for a new size in pixels, as a player dragging its border does (benchmarks).</summary>
     public void SetWindowSize(int width, int height) => Raylib.SetWindowSize(width, height);
 

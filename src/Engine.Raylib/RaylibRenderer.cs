@@ -54,6 +54,15 @@ internal sealed class RaylibRenderer : IRenderer
     /// <summary>Pixels drawn again in the last frame (the whole window, or only where it changed).</summary>
     public long LastDrawnPixels { get; private set; }
 
+    /// <summary>
+    /// Pixels the GL was asked to fill in the last frame: every clear and every quad's box, each
+    /// within its scissor, so a pixel under three layers counts three times (the rasteriser's work).
+    /// </summary>
+    public long LastFilledPixels { get; private set; }
+
+    // The scissor in force while replaying (the engine's pixels), null when none.
+    private RectInt? _scissor;
+
     /// <summary>Called after every presented frame (the window's pacing); null when raylib paces.</summary>
     public Action? Presented { get; set; }
 
@@ -158,6 +167,7 @@ internal sealed class RaylibRenderer : IRenderer
     public void EndFrame()
     {
         MustShow = false;
+        LastFilledPixels = 0;
         long start = System.Diagnostics.Stopwatch.GetTimestamp();
         Raylib.BeginDrawing();
         _softwareGl ??= SoftwareGl.IsCurrent();
@@ -235,32 +245,27 @@ internal sealed class RaylibRenderer : IRenderer
 
     private void ReplayUncovered(RectInt area, int depth)
     {
+        FindOccluders(area);
         int cover = -1;
         RectInt hidden = default;
         if (depth < MostCutDepth && _passes < MostPasses)
         {
-            int clips = 0;
-            for (int i = 0; i < _frame.Count; i++)
+            // The last quad opaque over enough of the area hides the most layers under it.
+            for (int k = _occluders.Count - 1; k >= 0; k--)
             {
-                ref var step = ref _frame[i];
-                if (step.Kind == DrawStep.PushStep) clips++;
-                else if (step.Kind == DrawStep.PopStep) clips = Math.Max(0, clips - 1);
-                else if (clips == 0 && Touches(step.Quad, area) && Opaque(step) is { } part)
-                {
-                    // The last such quad over enough of the area hides the most layers under it.
-                    var inside = part.Intersect(area);
-                    long pixels = (long)inside.Width * inside.Height;
-                    if (pixels > 0 && pixels >= LeastHiddenShare * area.Width * area.Height) (cover, hidden) = (i, inside);
-                }
+                var (index, inside) = _occluders[k];
+                if ((long)inside.Width * inside.Height < LeastHiddenShare * area.Width * area.Height) continue;
+                (cover, hidden) = (index, inside);
+                break;
             }
         }
         _passes++;
         if (cover <= 0)
         {
-            Replay(area, toWindow: true);
+            Replay(area, toWindow: true, occluded: true);
             return;
         }
-        Replay(hidden, toWindow: true, from: cover);
+        Replay(hidden, toWindow: true, from: cover, occluded: true);
         int ax1 = area.X + area.Width, ay1 = area.Y + area.Height, hx1 = hidden.X + hidden.Width, hy1 = hidden.Y + hidden.Height;
         if (hidden.Y > area.Y) ReplayUncovered(new RectInt(area.X, area.Y, area.Width, hidden.Y - area.Y), depth + 1);
         if (ay1 > hy1) ReplayUncovered(new RectInt(area.X, hy1, area.Width, ay1 - hy1), depth + 1);
@@ -268,14 +273,54 @@ internal sealed class RaylibRenderer : IRenderer
         if (ax1 > hx1) ReplayUncovered(new RectInt(hx1, hidden.Y, ax1 - hx1, hidden.Height), depth + 1);
     }
 
+    // The quads outside any clip that are opaque over part of the area, in drawing order, each with
+    // that part (whole pixels, inside the area).
+    private readonly List<(int Index, RectInt Part)> _occluders = new();
+    private RectInt _occludedArea;
+
+    private void FindOccluders(RectInt area)
+    {
+        _occluders.Clear();
+        _occludedArea = area;
+        int clips = 0;
+        for (int i = 0; i < _frame.Count; i++)
+        {
+            ref var step = ref _frame[i];
+            if (step.Kind == DrawStep.PushStep) clips++;
+            else if (step.Kind == DrawStep.PopStep) clips = Math.Max(0, clips - 1);
+            else if (clips == 0 && Touches(step.Quad, area) && Opaque(step, area) is { } part) _occluders.Add((i, part));
+        }
+    }
+
+    // A quad every pixel of which inside the area is drawn over again, opaquely, by a later quad:
+    // nothing of it can show there.
+    private bool Occluded(int index, in Quad q, RectInt area)
+    {
+        float qx0 = MathF.Min(MathF.Min(q.P0.X, q.P1.X), MathF.Min(q.P2.X, q.P3.X));
+        float qx1 = MathF.Max(MathF.Max(q.P0.X, q.P1.X), MathF.Max(q.P2.X, q.P3.X));
+        float qy0 = MathF.Min(MathF.Min(q.P0.Y, q.P1.Y), MathF.Min(q.P2.Y, q.P3.Y));
+        float qy1 = MathF.Max(MathF.Max(q.P0.Y, q.P1.Y), MathF.Max(q.P2.Y, q.P3.Y));
+        // The pixels whose centres the quad can reach, within the area.
+        int x0 = Math.Max(area.X, (int)MathF.Floor(qx0)), x1 = Math.Min(area.X + area.Width, (int)MathF.Ceiling(qx1));
+        int y0 = Math.Max(area.Y, (int)MathF.Floor(qy0)), y1 = Math.Min(area.Y + area.Height, (int)MathF.Ceiling(qy1));
+        if (x1 <= x0 || y1 <= y0) return true;
+        for (int k = _occluders.Count - 1; k >= 0 && _occluders[k].Index > index; k--)
+        {
+            var p = _occluders[k].Part;
+            if (p.X <= x0 && p.Y <= y0 && p.X + p.Width >= x1 && p.Y + p.Height >= y1) return true;
+        }
+        return false;
+    }
+
     // Insets of a quad, as shares of its size, tried in turn for an opaque part (a card's corners
     // are round and its picture has a transparent margin).
     private static readonly float[] Insets = [0f, 0.06f, 0.12f, 0.2f];
 
-    // The whole pixels an upright, axis-aligned quad of full alpha covers with opaque colour, or
-    // null. Blending a source of full alpha over anything gives the source exactly, so nothing
-    // drawn before shows there.
-    private RectInt? Opaque(in DrawStep step)
+    // The whole pixels inside the area that an upright, axis-aligned quad of full alpha covers with
+    // opaque colour, or null. Blending a source of full alpha over anything gives the source
+    // exactly, so nothing drawn before shows there. Only the quad's edges inside the area are
+    // pulled in, so a band along a card's side finds the card opaque though its corners are not.
+    private RectInt? Opaque(in DrawStep step, RectInt area)
     {
         if (step.Color >> 24 != 0xFF) return null;
         bool plain = step.TextureId == _whiteTexture;
@@ -286,9 +331,9 @@ internal sealed class RaylibRenderer : IRenderer
         if (w <= 0 || h <= 0) return null;
         foreach (float inset in Insets)
         {
-            int x0 = (int)MathF.Ceiling(q.P0.X + inset * w), x1 = (int)MathF.Floor(q.P1.X - inset * w);
-            int y0 = (int)MathF.Ceiling(q.P0.Y + inset * h), y1 = (int)MathF.Floor(q.P3.Y - inset * h);
-            if (x1 - x0 < 8 || y1 - y0 < 8) return null;
+            int x0 = Math.Max(area.X, (int)MathF.Ceiling(q.P0.X + inset * w)), x1 = Math.Min(area.X + area.Width, (int)MathF.Floor(q.P1.X - inset * w));
+            int y0 = Math.Max(area.Y, (int)MathF.Ceiling(q.P0.Y + inset * h)), y1 = Math.Min(area.Y + area.Height, (int)MathF.Floor(q.P3.Y - inset * h));
+            if (x1 <= x0 || y1 <= y0) return null;
             if (plain) return new RectInt(x0, y0, x1 - x0, y1 - y0);
             float u0 = Lerp(q.Uv0.X, q.Uv1.X, (x0 - q.P0.X) / w), u1 = Lerp(q.Uv0.X, q.Uv1.X, (x1 - q.P0.X) / w);
             float v0 = Lerp(q.Uv0.Y, q.Uv3.Y, (y0 - q.P0.Y) / h), v1 = Lerp(q.Uv0.Y, q.Uv3.Y, (y1 - q.P0.Y) / h);
@@ -373,14 +418,20 @@ internal sealed class RaylibRenderer : IRenderer
     }
 
     // Draws the frame's steps into the kept picture (or the window), limited to the changed area when there is one.
-    private void Replay(RectInt? area, bool toWindow, int from = 0)
+    // With occluded set, the area's occluders are known (FindOccluders over an area holding it):
+    // quads they hide are left out, and so is the clear when one of them covers it all.
+    private void Replay(RectInt? area, bool toWindow, int from = 0, bool occluded = false)
     {
         if (!toWindow) Raylib.BeginTextureMode(_kept);
         _damage = area;
         if (area is { } a) ApplyClip(a);
         var (r, g, b, al) = Bytes(_background);
-        if (toWindow) ClearWindowColour(r, g, b, al);
-        else Raylib.ClearBackground(new Raylib_cs.Color(r, g, b, al));
+        if (!(occluded && area is { } covered && Covered(covered, from)))
+        {
+            if (toWindow) ClearWindowColour(r, g, b, al);
+            else Raylib.ClearBackground(new Raylib_cs.Color(r, g, b, al));
+            LastFilledPixels += _scissor is { } s ? (long)s.Width * s.Height : (long)_width * _height;
+        }
         Rlgl.DisableBackfaceCulling();
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         // A start past the first step is outside any clip (see ReplayUncovered).
@@ -392,7 +443,7 @@ internal sealed class RaylibRenderer : IRenderer
                 case DrawStep.QuadStep:
                     // A quad wholly outside the changed area would be cut away by the scissor
                     // after the GL had transformed and set it up: it is not handed over at all.
-                    if (area is not { } inside || Touches(step.Quad, inside)) Submit(step);
+                    if (area is not { } inside || (Touches(step.Quad, inside) && !(occluded && Occluded(i, step.Quad, inside)))) Submit(step);
                     break;
                 case DrawStep.PushStep:
                     ApplyClip(step.Clip);
@@ -406,7 +457,18 @@ internal sealed class RaylibRenderer : IRenderer
         Raylib.EndBlendMode();
         _damage = null;
         Raylib.EndScissorMode();
+        _scissor = null;
         if (!toWindow) Raylib.EndTextureMode();
+    }
+
+    // A quad drawn from step `from` on is opaque over the whole area (outside any clip): what the
+    // clear would leave there is drawn over anyway.
+    private bool Covered(RectInt area, int from)
+    {
+        foreach (var (index, p) in _occluders)
+            if (index >= from && p.X <= area.X && p.Y <= area.Y && p.X + p.Width >= area.X + area.Width && p.Y + p.Height >= area.Y + area.Height)
+                return true;
+        return false;
     }
 
     // The quad's box, with the reach of filtering, meets the area (both in the engine's pixels).
@@ -421,6 +483,7 @@ internal sealed class RaylibRenderer : IRenderer
 
     private void Submit(in DrawStep step)
     {
+        LastFilledPixels += Filled(step.Quad);
         Rlgl.CheckRenderBatchLimit(4);
         Rlgl.SetTexture(step.TextureId);
         Rlgl.Begin(DrawMode.Quads);
@@ -434,6 +497,18 @@ internal sealed class RaylibRenderer : IRenderer
         Rlgl.SetTexture(0);
     }
 
+    // The pixels of a quad's box inside the scissor in force.
+    private long Filled(in Quad q)
+    {
+        float x0 = MathF.Min(MathF.Min(q.P0.X, q.P1.X), MathF.Min(q.P2.X, q.P3.X));
+        float x1 = MathF.Max(MathF.Max(q.P0.X, q.P1.X), MathF.Max(q.P2.X, q.P3.X));
+        float y0 = MathF.Min(MathF.Min(q.P0.Y, q.P1.Y), MathF.Min(q.P2.Y, q.P3.Y));
+        float y1 = MathF.Max(MathF.Max(q.P0.Y, q.P1.Y), MathF.Max(q.P2.Y, q.P3.Y));
+        var s = _scissor ?? new RectInt(0, 0, _width, _height);
+        float w = MathF.Min(x1, s.X + s.Width) - MathF.Max(x0, s.X), h = MathF.Min(y1, s.Y + s.Height) - MathF.Max(y0, s.Y);
+        return w > 0 && h > 0 ? (long)(w * h) : 0;
+    }
+
     private void Vertex(Vector2 p, Vector2 uv)
     {
         Rlgl.TexCoord2f(uv.X, uv.Y);
@@ -443,6 +518,7 @@ internal sealed class RaylibRenderer : IRenderer
     private void ApplyClip(RectInt c)
     {
         if (_damage is { } d) c = c.Intersect(d);
+        _scissor = c;
         // Scissor takes a top-left origin; ours is bottom-left.
         Raylib.BeginScissorMode(c.X, _height - (c.Y + c.Height), Math.Max(0, c.Width), Math.Max(0, c.Height));
     }
@@ -451,7 +527,11 @@ internal sealed class RaylibRenderer : IRenderer
     private void EndClip()
     {
         if (_damage is { } d) ApplyClip(d);
-        else Raylib.EndScissorMode();
+        else
+        {
+            Raylib.EndScissorMode();
+            _scissor = null;
+        }
     }
 
     // Every pixel is copied as it is: no clear first, no blending. A GPU's back buffer may hold

@@ -11,15 +11,17 @@ internal static class SoftwareGl
     private delegate IntPtr GetString(uint name);
 
     /// <summary>Rasteriser threads of Mesa's software GL unless the player set <c>LP_NUM_THREADS</c>.</summary>
-    public const int RasterThreads = 4;
+    public const int RasterThreads = 2;
 
     [DllImport("libc", EntryPoint = "setenv")]
     private static extern int SetEnv(string name, string value, int overwrite);
 
     /// <summary>
     /// Called before the window opens. Mesa's software GL starts a rasteriser thread per core and
-    /// wakes them all for every small redraw; four keep a whole 1280×800 frame under 10 ms and
-    /// cost a still table a third of what sixteen do. Without effect on a GPU.
+    /// wakes them all for every small redraw, and the count cannot change once the window is open.
+    /// Two still draw a whole 1280×800 frame in under 8 ms, well inside a 60 Hz frame, and cost a
+    /// dragged card's redraw a sixth less than four (sixteen cost a still table three times what
+    /// four do). Without effect on a GPU.
     /// </summary>
     public static void LimitRasterThreads()
     {

@@ -112,20 +112,25 @@ internal static class DragBenchmark
 
     private static Figures Measure(EngineHost host, RaylibWindowBackend backend, double seconds, Action? eachFrame)
     {
-        long pixels = 0, seen = host.PresentedFrames;
+        long pixels = 0, filled = 0, seen = host.PresentedFrames;
         var threads = ThreadTimes.Take();
         var (cpu, frames, presented) = WindowBench.Stretch(host, seconds, () =>
         {
-            if (host.PresentedFrames != seen) pixels += backend.LastDrawnPixels;
+            if (host.PresentedFrames != seen)
+            {
+                pixels += backend.LastDrawnPixels;
+                filled += backend.LastFilledPixels;
+            }
             seen = host.PresentedFrames;
             eachFrame?.Invoke();
         });
         var (main, raster) = ThreadTimes.Take().Since(threads);
         var (w, h) = backend.WindowSize;
-        return new Figures(seconds, cpu, main, raster, frames, presented, presented > 0 ? pixels / (double)presented : 0, (double)w * h);
+        return new Figures(seconds, cpu, main, raster, frames, presented, presented > 0 ? pixels / (double)presented : 0,
+            presented > 0 ? filled / (double)presented : 0, (double)w * h);
     }
 
-    private readonly record struct Figures(double Seconds, double Cpu, double Main, double Raster, long Frames, long Presented, double PixelsPerFrame, double WindowPixels)
+    private readonly record struct Figures(double Seconds, double Cpu, double Main, double Raster, long Frames, long Presented, double PixelsPerFrame, double FilledPerFrame, double WindowPixels)
     {
         public void Print(string name)
         {
@@ -137,6 +142,7 @@ internal static class DragBenchmark
             Console.WriteLine(FormattableString.Invariant($"{name}_presented_per_s: {Presented / Seconds:F1}"));
             Console.WriteLine(FormattableString.Invariant($"{name}_redrawn_px_per_frame: {PixelsPerFrame:F0}"));
             Console.WriteLine(FormattableString.Invariant($"{name}_redrawn_share_pct: {100 * PixelsPerFrame / WindowPixels:F2}"));
+            Console.WriteLine(FormattableString.Invariant($"{name}_filled_px_per_frame: {FilledPerFrame:F0}"));
         }
     }
 }
