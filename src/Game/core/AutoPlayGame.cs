@@ -2,7 +2,7 @@ using Engine;
 
 namespace Game.Core;
 
-/// <summary>Finds the cards the automatic hint may shake: playable cards that could go onto another card.</summary>
+/// <summary>The cards the automatic hint may shake: playable cards that could go onto another card, by the table model's rule.</summary>
 public sealed class AutoPlayGame : Component
 {
     private static readonly HostStatic<AutoPlayGame?> InstanceSlot = new();
@@ -18,22 +18,13 @@ public sealed class AutoPlayGame : Component
         if (instance == this) instance = null;
     }
 
-    /// <summary>The card objects that can be moved onto another card (empty columns not counted).</summary>
-    public List<CardItem> AutoPlay(IReadOnlyList<CardItem> all)
+    /// <summary>The card objects of <paramref name="all"/> that <paramref name="model"/> lets go onto another card (empty columns not counted).</summary>
+    public List<CardItem> AutoPlay(Model.TableModel model, IReadOnlyList<CardItem> all)
     {
         hints.Clear();
-        foreach (var q in all)
-        {
-            if (!q.isOppened || q.Hide || q.isRoot) continue;
-            if (q.parentCard is { isOppened: true, isRoot: false } p && p.Rank == q.Rank + 1) continue;
-            foreach (var target in all)
-                if (target.isOppened && target.childCard == null && !target.Hide && !target.isRoot && target.Rank == q.Rank + 1)
-                    hints.Add(q.Id);
-        }
-        var seen = new HashSet<int>();
-        hints.RemoveAll(id => !seen.Add(id));
+        hints.AddRange(model.AutoHintCards());
         var byId = new Dictionary<int, CardItem>();
         foreach (var c in all) byId.TryAdd(c.Id, c);
-        return hints.Select(id => byId[id]).ToList();
+        return hints.Where(byId.ContainsKey).Select(id => byId[id]).ToList();
     }
 }

@@ -169,7 +169,4 @@ public sealed class SolitaireSpiderCheck : Component, IStepActivity
         yield return Wait.Seconds(SNAP_DELAY);
         foreach (var c in laid) c.Node.AnchoredPosition = System.Numerics.Vector2.Zero;
     }
-
-    /// <summary>The records belong to the table model, which a new game or restart replaces; nothing is kept here.</summary>
-    public void ClearRecords() { }
 }

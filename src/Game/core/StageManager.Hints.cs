@@ -61,7 +61,7 @@ public sealed partial class StageManager
     public int? GetRandomHint()
     {
         if (Table.model is not { } model) return null;
-        var candidates = model.AutoHintCards();
+        var candidates = AutoPlayGame.instance?.AutoPlay(model, solitaire.logic.cards).Select(c => c.Id).ToList() ?? model.AutoHintCards();
         if (candidates.Count == 0 && model.CanDeal) candidates.Add(Model.TableModel.PileId(model.StockIndex));
         if (candidates.Count == 0) return null;
         // The range excludes its upper end, so with several candidates the last is never drawn.

@@ -57,7 +57,6 @@ public sealed class TableGame : IStageManager
         table.RemoveCards();
         executor.Reset();
         table.redo.Clear();
-        table.check.ClearRecords();
         var cards = records.Prepare(numberOfSuit, table.Host.Random);
         solitaire = new Solitaire(cards, table);
         Scoring.InitScoring();

@@ -12,13 +12,21 @@ public sealed partial class TableModel
     public (int Card, int Onto)? HintMove()
     {
         foreach (int card in Playable())
-        {
-            if (LiesOnNext(card)) continue;
-            int onto = TopsOneHigher(card).FirstOrDefault();
-            if (onto == 0) onto = Array.Find(_columns, c => c.Cards.Count == 0)?.HolderId ?? 0;
-            if (onto != 0) return (card, onto);
-        }
+            if (HintDestinations(card) is [int onto, ..]) return (card, onto);
         return null;
+    }
+
+    /// <summary>
+    /// Where a hint would move card <paramref name="card"/>: nowhere when it already lies on a face-up
+    /// card one rank higher; else every column top one rank higher, in column order; else the first
+    /// empty column.
+    /// </summary>
+    public List<int> HintDestinations(int card)
+    {
+        if (!IsCard(card) || LiesOnNext(card)) return [];
+        var tops = TopsOneHigher(card).ToList();
+        if (tops.Count > 0) return tops;
+        return Array.Find(_columns, c => c.Cards.Count == 0) is { } empty ? [empty.HolderId] : [];
     }
 
     /// <summary>A stock deal is possible: the hint's last resort.</summary>

@@ -34,28 +34,6 @@ public sealed class Logic
     /// <summary>Every card object of the table, holders included, in the fixed order the hint searches use.</summary>
     public List<CardItem> cards => data.SceneCards;
 
-    /// <summary>
-    /// Where a hint would move card <paramref name="id"/>: nowhere when it already lies on a card one
-    /// rank higher; else every playable uncovered card one rank higher, in list order; else the
-    /// first empty column.
-    /// </summary>
-    public List<int> FindSolverPlace(int id)
-    {
-        var result = new List<int>();
-        var card = data.FindObject(id);
-        if (card == null) return result;
-        if (card.isOppened && !card.Hide && card.parentCard is { isOppened: true } parent && !parent.isRoot && parent.Rank == card.Rank + 1)
-            return result;
-        foreach (var c in cards)
-            if (c.isOppened && c.childCard == null && !c.Hide && !c.isRoot && c.Rank == card.Rank + 1)
-                result.Add(c.Id);
-        if (result.Count > 0) return result;
-        foreach (var column in table.tableuStacks)
-        {
-            if (column.hasChildCard) continue;
-            result.Add(column.Id);
-            break;
-        }
-        return result;
-    }
+    /// <summary>Where a hint would move card <paramref name="id"/>: the table model's rule.</summary>
+    public List<int> FindSolverPlace(int id) => table.Model.HintDestinations(id);
 }

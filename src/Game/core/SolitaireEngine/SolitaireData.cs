@@ -59,7 +59,4 @@ public sealed class SolitaireData
         }
         return result;
     }
-
-    /// <summary>The live object with this id, or null.</summary>
-    public CardItem? FindObject(int id) => SceneCards.Find(c => c.Id == id);
 }
