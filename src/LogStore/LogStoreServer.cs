@@ -74,9 +74,6 @@ public sealed class LogStoreServer : IAsyncDisposable
         {
             ContentRootPath = AppContext.BaseDirectory,
             EnvironmentName = "Production",
-            // Settings are read once at start; watching the optional appsettings files for changes
-            // put an inotify watch on every folder under the content root and woke on each write there.
-            Args = ["--hostBuilder:reloadConfigOnChange=false"],
         });
         builder.Logging.ClearProviders();
         if (!settings.Quiet) builder.Logging.AddSimpleConsole(o => o.SingleLine = true).SetMinimumLevel(LogLevel.Warning);

@@ -46,10 +46,10 @@ public sealed class RewardService : IAsyncDisposable
         try
         {
             await store.InitializeAsync(cancel);
-            // The settings are read once here. Watching the optional appsettings files for changes
-            // put an inotify watch on every folder under the content root (the current folder, often
-            // the player's home) and allocated on every file written anywhere below it.
-            var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { Args = ["--hostBuilder:reloadConfigOnChange=false"] });
+            // The content root is the program's own folder: the optional appsettings files are watched
+            // under it, and the current folder (often the player's home, written to all the time)
+            // put an inotify watch on every folder below it and woke on each write there.
+            var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { ContentRootPath = AppContext.BaseDirectory });
             builder.WebHost.UseUrls(settings.Urls);
             builder.WebHost.ConfigureKestrel(k =>
             {
