@@ -118,7 +118,8 @@ public class RedemptionRequestKillTests(ITestOutputHelper output)
             static bool Refused(DriverSession s) => s.Errors.Contains("cannot save", StringComparison.Ordinal);
             var places = new (string Name, string? Refuse, int Kills, Func<string, DriverSession, bool> Reached)[]
             {
-                ("sending mark stored", null, KillsPerPlace, (d, _) => HasMark(d)),
+                // A fast answer can set and clear the mark between two looks: a request already stored is past it, and killed there.
+                ("sending mark stored", null, KillsPerPlace, (d, _) => HasMark(d) || Stored(d) > 0),
                 ("request stored by the server", null, KillsPerPlace, (d, _) => Stored(d) > 0),
                 ("balance lowered", null, KillsPerPlace, (d, _) => StoredBalance(d) < start - 1),
                 ("review id's commit refused", "TALLY_review_ids", 2, (_, s) => Refused(s)),
